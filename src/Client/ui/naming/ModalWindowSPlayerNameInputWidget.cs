@@ -126,7 +126,7 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
                 Refuse(submission.Refusal ?? "");
                 break;
             case PlayerTextSubmission.Result.NoPlayer or PlayerTextSubmission.Result.NotStored:
-                PlayerTextSubmission.Warn(MasterText.Localize("profile_name_desc_0001"));
+                PlayerTextSubmission.Warn(MasterText.Localize("profile_name_desc_0001"), FocusField);
                 break;
             case PlayerTextSubmission.Result.Stored:
                 done = true;
@@ -145,7 +145,7 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
             description2.Value = text;
             description2.Color = Palette.Danger;
         }
-        PlayerTextSubmission.Warn(text);
+        PlayerTextSubmission.Warn(text, FocusField);
     }
 
     private void TakeBackRefusal()

@@ -66,7 +66,7 @@ public sealed class PlayerTextSubmission(string text, Action<Player, Action<bool
     }
 
     /// <summary>Tells the writer why the text was not taken, in the one warning both dialogs share.</summary>
-    public static void Warn(string message)
+    public static void Warn(string message, Action? answered = null)
     {
         var warning =
             UIManager.instance.AddView(
@@ -78,8 +78,8 @@ public sealed class PlayerTextSubmission(string text, Action<Player, Action<bool
             message,
             MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,
-            null,
-            null
+            answered,
+            answered
         );
         // The notice answers the dialog under it, so it stands narrower than that dialog and reads as lying over it.
         // It is as tall as its words: stretched to the dialog's height it read as a panel jammed inside a panel. The

@@ -143,6 +143,16 @@ public sealed class PlayerNameInputTests : InDialogWorld
         confirm.LeftButton.OnPointerClick(new PointerEventData(0));
         Game.World.Frames(30);
         Assert.True(input.InputField.IsFocused, "the field has the keys back");
+
+        // So it has after a refusal's notice is answered.
+        input.InputField.Value = "   ";
+        input.Decide();
+        var warning = Open(ModalWindowSPlayerNameInputWidget.WarningInstance)!;
+        Game.UntilActive(warning);
+        input.InputField.Blur();
+        EnterKeyHandler.DecidingButton(Game.World.World)!.OnPointerClick(new PointerEventData(0));
+        Game.World.Frames(30);
+        Assert.True(input.InputField.IsFocused, "the field has the keys back after the notice");
     }
 
     // After the confirmation's OK the name dialog came back into sight while the server stored the name, as if
