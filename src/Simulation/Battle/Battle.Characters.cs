@@ -282,9 +282,8 @@ internal sealed partial class Battle
         // On a capture point the hero stays, and takes it or holds it, while the partners fight round it: walked off to
         // the nearest foe, it left the point to be lost the moment the keys were let go, and once the point was full
         // it went after the next foe and the next, and the crowds behind it drained the point it had taken.
-        // On it counts as the ring counts it: the hero's feet on the ring, and a foe whose feet are on it.
-        var point = PointToKeep(u.Pos, CaptureRadius + u.Radius);
-        if (point >= 0 && !OnTheRing(units[target], units[point].Pos, CaptureRadius))
+        var point = PointToKeep(u.Pos);
+        if (point >= 0 && Vector2.Distance(units[target].Pos, units[point].Pos) > CaptureRadius)
         {
             return;
         }
@@ -332,7 +331,7 @@ internal sealed partial class Battle
         {
             (keptPoint, backToKeptPoint) = (-1, false);
         }
-        var under = PointToKeep(u.Pos, CaptureRadius + u.Radius);
+        var under = PointToKeep(u.Pos);
         if (keptPoint < 0 || under >= 0 && under != keptPoint)
         {
             (keptPoint, backToKeptPoint) = (under, false);

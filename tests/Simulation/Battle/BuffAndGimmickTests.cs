@@ -328,8 +328,8 @@ public class BuffAndGimmickTests
             var hero = run.Objects[run.Status.playerCharacterMapObjectId].positionCenter;
             var away = Vector2.Distance(new(hero.X, hero.Y), at);
             farthest = MathF.Max(farthest, away);
-            // The first two seconds are the walk onto the point; a hero whose feet are on the ring is on it.
-            off0 = frame > 60 && away > Velk.Simulation.Battle.Battle.CaptureRadius + 0.5f ? off0 + 1 : 0;
+            // The first two seconds are the walk onto the point.
+            off0 = frame > 60 && away > Velk.Simulation.Battle.Battle.CaptureRadius ? off0 + 1 : 0;
             longestOff = Math.Max(longestOff, off0);
         }
         Assert.True(
