@@ -84,6 +84,15 @@ public sealed partial class CrowdSlots
         shadowLocal = new Matrix4x4[slots];
         shadowScale = new Vector3[slots];
         figureChanged = new bool[slots];
+        ShadowColour = new Color[slots];
+        discs = new int[slots];
+        Array.Fill(discs, -1);
+        discCrowds = new BlobShadowCrowd?[slots];
+        discLayers = new int[slots];
+        discSizes = new float[slots];
+        discGrounds = new float[slots];
+        discScales = new float[slots];
+        shadowsUsed = new bool[slots];
     }
 
     public int Count => Shown.Length;
@@ -108,12 +117,16 @@ public sealed partial class CrowdSlots
         Anchor[slot] = (anchor.LocalMatrix * world).Translation;
         if (ReferenceEquals(Figures[slot], figure))
         {
-            // The figure's disc is laid from what the slot holds of its shadow, the figure and its shadow's object unread.
+            // The slot's disc is laid from what the slot holds of its shadow, the figure and its shadow's object unread.
             if (!laysShadow[slot] || shadowDiscs[slot] is not { } held)
                 return;
             var under = (shadowLocal[slot] * world).Translation;
+            var across = (shadowScale[slot] * (parent is null ? scale : scale * parent.LossyScale)).X;
             Ground[slot] = under;
-            held.LayAt(under, (shadowScale[slot] * (parent is null ? scale : scale * parent.LossyScale)).X);
+            if (HoldsDisc(slot))
+                HandDisc(slot, under, across);
+            else
+                held.LayAt(under, across);
             return;
         }
         if (figure.ShadowDisc is not { } disc)

@@ -367,16 +367,17 @@ public sealed class SoldierTests : MapFixture
                 tint == b.Tint && add == b.AddColor,
                 $"frame {frame}: {tint} {add} in the crowd, {b.Tint} {b.AddColor} alone"
             );
-            Assert.Equal(alone.ShadowDisc!.Color, body.ShadowDisc!.Color);
+            Assert.Equal(alone.ShadowDisc!.Color, crowd.ShadowColour[0]);
+            Assert.Equal(alone.ShadowDisc.Disc?.Tint, crowd.DiscOf(0)?.Tint);
             Assert.Equal(alone.FrameRateRatio, body.FrameRateRatio);
             Assert.Equal(alone.AnimationSequenceName, body.AnimationSequenceName);
             Assert.Equal(alone.PlaySequenceFrame, body.PlaySequenceFrame);
-            states.Add($"{tint} {add} {body.ShadowDisc.Color.a}");
+            states.Add($"{tint} {add} {crowd.ShadowColour[0].a}");
         }
         // Every pulse ran, and none needed the figure's own tick.
         Assert.True(states.Count > 30, $"{states.Count} states");
         Assert.False(body.IsAddColorFading || body.IsAlphaFading);
-        Assert.Equal(0f, body.ShadowDisc!.Color.a);
+        Assert.Equal(0f, crowd.ShadowColour[0].a);
         Assert.Equal(whole, crowd.WholeTicks);
     }
 
@@ -643,16 +644,23 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(soldier.GetHpPercent(), crowd.Gauge[slot]);
     }
 
-    // A disc laid from the place the update handed it lies where, and is as wide as, one that reads its own placement
-    // (its colour fades with the frames, whoever places it).
+    // The slot's disc, laid from the place the update handed it, lies where, and is as wide as, a disc of the same
+    // shadow that reads the shadow's placement (its colour fades with the frames, whoever places it).
     private void AssertDiscLiesAsItsPlacementSays(int slot, string step)
     {
-        var disc = At(slot).Body!.ShadowDisc!;
+        var body = At(slot).Body!;
         World.RunFrame(draw: false);
-        var handed = disc.Disc!.Value;
-        disc.FollowPlacement();
+        var handed = Engine.Crowd.DiscOf(slot)!.Value;
+        var placement = body.Shadow!.Transform;
+        var probe = new SceneObject("probe");
+        probe.Transform.Position = placement.Position;
+        probe.Transform.LocalScale = placement.LossyScale;
+        var own = body.ShadowDisc!;
+        var reads = probe.AddComponent<BlobShadow>();
+        (reads.Size, reads.GroundHeight) = (own.Size, own.GroundHeight);
         World.RunFrame(draw: false);
-        var followed = disc.Disc!.Value;
+        var followed = reads.Disc!.Value;
+        SceneObject.Destroy(probe);
         Assert.True(
             handed.Centre == followed.Centre && handed.Diameter == followed.Diameter,
             $"{step}: handed {handed}, from the placement {followed}"
@@ -1209,12 +1217,16 @@ public sealed class SoldierTests : MapFixture
         );
         Enlist();
         Frame();
-        var disc = Assert.Single(SceneObject.FindAll<BlobShadow>());
-        Assert.NotNull(disc.Disc);
+        var shadow = Assert.Single(SceneObject.FindAll<BlobShadow>());
+        var discs = BlobShadowCrowd.For(shadow.SceneObject.Layer);
+        Assert.NotNull(Engine.Crowd.DiscOf(0));
+        Assert.Equal(1, discs.Count);
 
         Objects[0].typeSpecific = 0;
         Frame();
-        Assert.Null(disc.Disc);
+        Assert.Null(Engine.Crowd.DiscOf(0));
+        Assert.Null(shadow.Disc);
+        Assert.Equal(0, discs.Count);
     }
 
     [Theory]
