@@ -1206,6 +1206,54 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void The_slot_says_whether_a_soldiers_gauges_show_a_part_as_they_come_and_go_and_hears_no_more_once_it_left()
+    {
+        BuiltInResources.Install(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
+        FieldObjectUIContainer.CreateInstance();
+        try
+        {
+            GaugesComeAndGo();
+        }
+        finally
+        {
+            FieldObjectUIContainer.DestroyInstance();
+        }
+    }
+
+    private void GaugesComeAndGo()
+    {
+        Enlist(0);
+        var crowd = Engine.Crowd;
+        var gauges = At(0).GetFieldObjectUI()!;
+        void Says(bool shown, string step)
+        {
+            Assert.True(gauges.HasShownPart == shown, $"{step}: the gauges show {gauges.HasShownPart}");
+            Assert.True(crowd.GaugeShown[0] == shown, $"{step}: the slot says {crowd.GaugeShown[0]}");
+        }
+        Says(false, "enlisted");
+        Objects[0].hp = 37;
+        Frame();
+        Says(true, "struck");
+        for (var frames = 0; frames < 1000 && gauges.GaugeShownTime > 0f; frames++)
+            Step();
+        Says(false, "its bar's time ran out");
+        gauges.CreateCursor();
+        gauges.AppearCursor();
+        Says(true, "its cursor shown");
+        gauges.DisappearCursor();
+        Says(false, "its cursor hidden");
+        gauges.AppearCursor();
+        Says(true, "its cursor shown again");
+
+        Objects[0].typeSpecific = 0;
+        Frame();
+        Assert.False(crowd.GaugeShown[0], "left");
+        gauges.CreateCursor();
+        gauges.AppearCursor();
+        Assert.False(crowd.GaugeShown[0], "its old gauges show a part after it left");
+    }
+
+    [Fact]
     public void A_soldier_leaving_the_field_takes_its_ground_disc_with_it()
     {
         Resources.Register(
