@@ -146,6 +146,7 @@ public sealed partial class CrowdSlots : IStepsBeside
             figure.ShadowOwnAlpha
         );
         ShadowPlaced(slot, figure);
+        TakeDisc(slot, figure);
         Held++;
         if (figure.IsActiveAndEnabled)
             Activated(slot, figure);
@@ -155,6 +156,7 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         if (!ReferenceEquals(Figures[slot], figure))
             return;
+        GiveDiscBack(slot);
         Deactivated(slot);
         HandFramesBack(slot, figure);
         motionLayers[slot] = null;
@@ -173,16 +175,20 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         activation[slot] = figure.ActivationSequence;
         waiting.Add(new Stepping(figure.ActivationSequence, slot));
-        if (!figureShown[slot])
-            ShowRows(slot, true);
+        if (figureShown[slot])
+            return;
+        ShowRows(slot, true);
+        ShowDisc(slot, true);
     }
 
     internal void Deactivated(int slot)
     {
         activation[slot] = 0;
         gaps = true;
-        if (figureShown[slot])
-            ShowRows(slot, false);
+        if (!figureShown[slot])
+            return;
+        ShowRows(slot, false);
+        ShowDisc(slot, false);
     }
 
     void IStepsBeside.Begin(long from, long until)
@@ -267,7 +273,11 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// <summary>Shows a slot's shadow at <paramref name="share"/> of its own alpha, unless the share is negative.</summary>
     internal void ShowShadow(int slot, float share)
     {
-        if (share >= 0f)
+        if (share < 0f)
+            return;
+        if (HoldsDisc(slot))
+            ShadowAlpha(slot, shadowAlphas[slot] * share);
+        else
             MeshFieldObject.ShowShadowShare(shadowSprites[slot], shadowDiscs[slot], shadowAlphas[slot], share);
     }
 
