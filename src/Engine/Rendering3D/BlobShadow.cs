@@ -140,10 +140,29 @@ public sealed class BlobShadow : Component, ITransformWatcher
     /// </summary>
     public (Vector3 Centre, float Diameter, Color Tint)? Disc => Slot >= 0 ? Crowd?.DiscAt(Slot) : null;
 
+    // The turn among the discs at one depth its owner counted for it, taken in place of the next one as it comes on.
+    [NotCopied]
+    private uint? turn;
+
+    /// <summary>
+    /// Has the disc draw in <paramref name="turn"/> (from <see cref="BlobShadowCrowd.TakeTurn"/>) among the discs at its
+    /// depth, now and whenever it comes on again, where its owner counts when it is shown apart from the shadow's
+    /// switching on; none, and it takes the next turn each time it comes on, as before.
+    /// </summary>
+    public void JoinAs(uint? turn)
+    {
+        this.turn = turn;
+        if (turn is { } given && Slot >= 0)
+            Crowd?.Reorder(Slot, given);
+    }
+
+    /// <summary>The turn the disc draws in among the discs at its depth while it is on, else the one it was handed.</summary>
+    public uint? Turn => Slot >= 0 && Crowd is { } crowd ? crowd.TurnOf(Slot) : turn;
+
     protected override void Activated()
     {
         Crowd = BlobShadowCrowd.For(SceneObject.Layer);
-        Slot = Crowd.Join(this, WatchModel());
+        Slot = Crowd.Join(this, WatchModel(), turn);
         Crowd.Shape(Slot, size, groundHeight, color);
         HandHeld();
         Crowd.Lay(Slot);

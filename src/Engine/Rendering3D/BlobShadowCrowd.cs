@@ -292,7 +292,23 @@ public sealed class BlobShadowCrowd : Renderer
                 toLay[toLayCount++] = slot;
     }
 
-    internal int Join(BlobShadow shadow, bool modelWatched)
+    /// <summary>
+    /// Takes the next turn of coming on, for an owner that counts when its shadow comes on by itself: a shadow handed
+    /// it (<see cref="BlobShadow.JoinAs"/>) draws in that place among the discs at its depth, whenever it joins.
+    /// </summary>
+    public uint TakeTurn() => nextJoin++;
+
+    /// <summary>The turn the disc of <paramref name="slot"/> draws in among the discs at its depth.</summary>
+    internal uint TurnOf(int slot) => joined[slot];
+
+    /// <summary>Has the disc of <paramref name="slot"/> draw in <paramref name="turn"/> from now on.</summary>
+    internal void Reorder(int slot, uint turn)
+    {
+        if ((uint)slot < (uint)used && members[slot] is not null)
+            joined[slot] = turn;
+    }
+
+    internal int Join(BlobShadow shadow, bool modelWatched, uint? turn = null)
     {
         if (used == members.Length && Count < used)
             Compact();
@@ -327,7 +343,7 @@ public sealed class BlobShadowCrowd : Renderer
         if (!modelWatched)
             asked++;
         noted[slot] = false;
-        joined[slot] = nextJoin++;
+        joined[slot] = turn ?? nextJoin++;
         diameters[slot] = 0f;
         tints[slot] = Vector4.Zero;
         return slot;

@@ -137,7 +137,9 @@ public sealed partial class CrowdSlots : IStepsBeside
         Figures[slot] = figure;
         figureChanged[slot] = true;
         (partsWait[slot], hasHit[slot]) = (false, figure.HasHit);
-        figureShown[slot] = figure.IsActiveAndEnabled;
+        // A body taken shown (one made for the soldier) has its rows come on as they are held, and its disc keeps the
+        // place it took as it came on.
+        bodyShown[slot] = figure.IsActiveAndEnabled;
         NoteFirstLayer(slot, figure.Renderers);
         motionLayers[slot] = figure.LayersPlayedFrom(figure.AnimationMeshName);
         (shadowSprites[slot], shadowDiscs[slot], shadowAlphas[slot]) = (
@@ -146,6 +148,11 @@ public sealed partial class CrowdSlots : IStepsBeside
             figure.ShadowOwnAlpha
         );
         ShadowPlaced(slot, figure);
+        if (bodyShown[slot] && shadowDiscs[slot] is { } disc)
+        {
+            discTurns[slot] = disc.Turn;
+            disc.JoinAs(discTurns[slot]);
+        }
         Held++;
         if (figure.IsActiveAndEnabled)
             Activated(slot, figure);
@@ -159,10 +166,11 @@ public sealed partial class CrowdSlots : IStepsBeside
         HandFramesBack(slot, figure);
         motionLayers[slot] = null;
         GiveRowsBack(slot, figure);
-        figureShown[slot] = false;
+        bodyShown[slot] = false;
         Figures[slot] = null;
         (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);
-        (shadowSprites[slot], shadowDiscs[slot], laysShadow[slot]) = (null, null, false);
+        shadowDiscs[slot]?.JoinAs(null);
+        (shadowSprites[slot], shadowDiscs[slot], laysShadow[slot], discTurns[slot]) = (null, null, false, null);
         (partsWait[slot], hasHit[slot], figureChanged[slot]) = (false, false, false);
         Clocks[slot] = default;
         Pulses[slot] = default;
@@ -173,16 +181,12 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         activation[slot] = figure.ActivationSequence;
         waiting.Add(new Stepping(figure.ActivationSequence, slot));
-        if (!figureShown[slot])
-            ShowRows(slot, true);
     }
 
     internal void Deactivated(int slot)
     {
         activation[slot] = 0;
         gaps = true;
-        if (figureShown[slot])
-            ShowRows(slot, false);
     }
 
     void IStepsBeside.Begin(long from, long until)

@@ -75,7 +75,9 @@ public sealed partial class CrowdSlots
         rowLayers = new int[slots * RowsASlot];
         rowOrders = new int[slots * RowsASlot];
         heldCount = new int[slots];
-        figureShown = new bool[slots];
+        bodyShown = new bool[slots];
+        discTurns = new uint?[slots];
+        discLayers = new int[slots];
         activation = new long[slots];
         order = new Stepping[slots];
         waiting = new List<Stepping>(slots);
@@ -132,6 +134,23 @@ public sealed partial class CrowdSlots
     private readonly Matrix4x4[] shadowLocal;
     private readonly Vector3[] shadowScale;
 
+    // By slot, the place its shadow's disc takes among the discs at its depth, counted as the body was shown (none
+    // while it is hidden), and the layer of the discs' crowd it is counted in.
+    private readonly uint?[] discTurns;
+    private readonly int[] discLayers;
+
+    // The body was shown or hidden: a shown one's disc is handed the next turn of coming on, which it takes whenever
+    // it comes on itself, so that the discs at one depth keep the order their bodies were shown in.
+    private void TakeDiscTurn(int slot)
+    {
+        discTurns[slot] =
+            bodyShown[slot] && shadowDiscs[slot] is not null ? BlobShadowCrowd.For(discLayers[slot]).TakeTurn() : null;
+        shadowDiscs[slot]?.JoinAs(discTurns[slot]);
+    }
+
+    /// <summary>The place among the discs at its depth the slot counted for its shadow as its body was shown, if any.</summary>
+    public uint? DiscTurn(int slot) => discTurns[slot];
+
     /// <summary>Notes where the figure of a slot holds its shadow under its body, each time it places it.</summary>
     internal void ShadowPlaced(int slot, MeshFieldObject figure)
     {
@@ -141,6 +160,8 @@ public sealed partial class CrowdSlots
         var disc = figure.ShadowDisc;
         laysShadow[slot] = disc is not null && ReferenceEquals(disc.Transform.Parent, figure.Transform);
         shadowDiscs[slot] = disc;
+        if (disc is not null)
+            discLayers[slot] = disc.SceneObject.Layer;
         if (!laysShadow[slot])
             return;
         shadowLocal[slot] = disc!.Transform.LocalMatrix;
@@ -178,6 +199,7 @@ public sealed partial class CrowdSlots
     /// <summary>Empties a slot: its soldier left the field or gave its body back.</summary>
     public void Clear(int slot)
     {
+        ShowBody(slot, false);
         Shown[slot] = false;
         Gauge[slot] = 0;
         parents[slot] = null;
