@@ -116,8 +116,9 @@ public sealed partial class CrowdSlots
     /// <summary>
     /// The soldier's body is shown or hidden, at this moment: its rows switched on stand in their layers' lists only
     /// while it is shown, and take their places there, behind everything switched on before, now; its shadow's disc
-    /// takes its place among the discs at its depth now too, whenever the disc itself comes on. A body shown again
-    /// takes the last places, as renderers switched on again do.
+    /// takes its place among the discs at its depth now too, whenever the disc itself comes on, and the pass steps the
+    /// slot from now at the place among the ticks a component activated now would take. A body shown again takes the
+    /// last places, as renderers switched on and components activated again do.
     /// </summary>
     public void ShowBody(int slot, bool shown)
     {
@@ -125,6 +126,10 @@ public sealed partial class CrowdSlots
             return;
         ShowRows(slot, shown);
         TakeDiscTurn(slot);
+        if (shown)
+            StartStepping(slot, World.Current.TakeActivation());
+        else
+            StopStepping(slot);
     }
 
     // The rows switched on stand in their layers' lists only while the body is shown.

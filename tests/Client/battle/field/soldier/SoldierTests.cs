@@ -1120,7 +1120,7 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
-    public void A_soldiers_rows_and_disc_take_their_places_as_its_slot_is_shown_whenever_its_figure_is_switched()
+    public void A_soldiers_rows_disc_and_step_take_their_places_as_its_slot_is_shown_whenever_its_figure_is_switched()
     {
         RegisterDiscShadow();
         Enlist(0);
@@ -1137,6 +1137,7 @@ public sealed class SoldierTests : MapFixture
         Assert.True(row < rows.SwitchedOnOf(second));
         Assert.True(turn < other.Turn);
         Assert.Equal(turn, crowd.DiscTurn(0));
+        Assert.Equal([0, 1], crowd.SteppingOrder());
 
         // The figure's object switched off and on by itself, as a figure handed back and taken again is, while the
         // soldier stays shown: the rows stay listed where they were, and the disc comes back in its turn.
@@ -1150,6 +1151,7 @@ public sealed class SoldierTests : MapFixture
         Assert.NotNull(disc.Disc);
         Assert.Equal(turn, disc.Turn);
         Assert.True(disc.Turn < other.Turn);
+        Assert.Equal([0, 1], crowd.SteppingOrder());
 
         // Hidden and shown again, by the soldier or by an effect that hides its owner, the body takes the last places.
         foreach (
@@ -1164,12 +1166,14 @@ public sealed class SoldierTests : MapFixture
             Assert.False(rows.IsOn(first));
             Assert.False(crowd.BodyShown(0));
             Assert.Null(crowd.DiscTurn(0));
+            Assert.Equal([1], crowd.SteppingOrder());
             show();
             World.RunFrame(draw: false);
             Assert.True(rows.IsOn(first));
             Assert.True(rows.SwitchedOnOf(first) > rows.SwitchedOnOf(second));
             Assert.True(disc.Turn > other.Turn);
             Assert.Equal(disc.Turn, crowd.DiscTurn(0));
+            Assert.Equal([1, 0], crowd.SteppingOrder());
         }
     }
 
