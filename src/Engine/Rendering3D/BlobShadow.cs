@@ -122,6 +122,9 @@ public sealed class BlobShadow : Component, ITransformWatcher
             Crowd?.Unhand(Slot);
     }
 
+    /// <summary>The place and scale last handed by the owner, while the disc lies under them.</summary>
+    internal (Vector3 Place, float Scale)? HeldPlace => held;
+
     private void HandHeld()
     {
         if (held is var (place, scale) && Slot >= 0)
@@ -140,32 +143,43 @@ public sealed class BlobShadow : Component, ITransformWatcher
     /// </summary>
     public (Vector3 Centre, float Diameter, Color Tint)? Disc => Slot >= 0 ? Crowd?.DiscAt(Slot) : null;
 
-    // The turn among the discs at one depth its owner counted for it, taken in place of the next one as it comes on.
-    [NotCopied]
-    private uint? turn;
-
     /// <summary>
-    /// Has the disc draw in <paramref name="turn"/> (from <see cref="BlobShadowCrowd.TakeTurn"/>) among the discs at its
-    /// depth, now and whenever it comes on again, where its owner counts when it is shown apart from the shadow's
-    /// switching on; none, and it takes the next turn each time it comes on, as before.
+    /// Whether a holder took the disc (<see cref="BlobShadowCrowd.TakeFrom"/>): the shadow draws nothing while it is, and
+    /// what it holds stays as it was until the disc is handed back.
     /// </summary>
-    public void JoinAs(uint? turn)
+    internal bool Lent;
+
+    // The disc goes to its holder as it lies: the shadow no longer watches its model or holds the disc's slot.
+    internal void StepAside()
     {
-        this.turn = turn;
-        if (turn is { } given && Slot >= 0)
-            Crowd?.Reorder(Slot, given);
+        Unwatch();
+        Crowd = null;
+        Slot = -1;
     }
 
-    /// <summary>The turn the disc draws in among the discs at its depth while it is on, else the one it was handed.</summary>
-    public uint? Turn => Slot >= 0 && Crowd is { } crowd ? crowd.TurnOf(Slot) : turn;
+    // The disc comes back at its slot; false when the model's placement is watched by another shadow already.
+    internal bool TakeSlot(BlobShadowCrowd crowd, int slot)
+    {
+        (Crowd, Slot) = (crowd, slot);
+        return WatchModel();
+    }
 
-    protected override void Activated()
+    // The place the holder last handed the disc, which the shadow keeps as though its owner had handed it.
+    internal void HandHeldAgain(Vector3 place, float scale) => held = (place, scale);
+
+    internal void ComeOn()
     {
         Crowd = BlobShadowCrowd.For(SceneObject.Layer);
-        Slot = Crowd.Join(this, WatchModel(), turn);
+        Slot = Crowd.Join(this, WatchModel());
         Crowd.Shape(Slot, size, groundHeight, color);
         HandHeld();
         Crowd.Lay(Slot);
+    }
+
+    protected override void Activated()
+    {
+        if (!Lent)
+            ComeOn();
     }
 
     protected override void Deactivated()

@@ -84,7 +84,10 @@ public sealed partial class Soldier
     {
         ui = body.FieldObjectUI;
         if (ui is null)
+        {
+            crowd?.HoldGauges(slot, null);
             return;
+        }
         var type =
             (record.team & 0xFF) == (int)Team.Offense
                 ? FieldObjectUI.ObjectType.Ally
@@ -99,7 +102,10 @@ public sealed partial class Soldier
         );
         // A crowd soldier's body may stand behind where the update holds it: its markers ask the soldier.
         if (crowd is not null)
+        {
             ui.ReadPlacesFrom(this);
+            crowd.HoldGauges(slot, ui);
+        }
         if (!record.IsAllySoldier)
             return;
         ui.CreateCursor();

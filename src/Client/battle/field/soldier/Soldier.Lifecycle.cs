@@ -21,7 +21,7 @@ public sealed partial class Soldier
             // Switched on again, its layers may read the body's placement before the next update hands them the
             // arrays' place; its disc lies where it was last handed, and is handed the place noted here.
             PlaceBodyNow();
-            crowd.Note(slot, character, bodyPlacement!, ui?.Transform ?? bodyPlacement!, bodyAt, bodyScale);
+            crowd.Note(slot, character, bodyPlacement!, bodyAt, bodyScale);
             crowd.Shown[slot] = true;
         }
     }
@@ -47,6 +47,8 @@ public sealed partial class Soldier
         if (ui is not null)
         {
             ui.ReadPlacesFrom(null);
+            ui.NoteShownIn(null, 0);
+            crowd?.HoldGauges(slot, null);
             ui.DestroyCursor();
             ui.Destroy();
         }

@@ -125,7 +125,7 @@ public sealed partial class CrowdSlots
         if (bodyShown[slot] == shown)
             return;
         ShowRows(slot, shown);
-        TakeDiscTurn(slot);
+        ShowDisc(slot, shown);
         if (shown)
             StartStepping(slot, World.Current.TakeActivation());
         else

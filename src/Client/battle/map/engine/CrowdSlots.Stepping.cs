@@ -138,8 +138,8 @@ public sealed partial class CrowdSlots : IStepsBeside
         Figures[slot] = figure;
         figureChanged[slot] = true;
         (partsWait[slot], hasHit[slot]) = (false, figure.HasHit);
-        // A body taken shown (one made for the soldier) has its rows come on as they are held, and its disc keeps the
-        // place it took as it came on.
+        // A body taken shown (one made for the soldier) has its rows come on as they are held, and its disc is taken
+        // in the place it took as it came on.
         bodyShown[slot] = figure.IsActiveAndEnabled;
         NoteFirstLayer(slot, figure.Renderers);
         motionLayers[slot] = figure.LayersPlayedFrom(figure.AnimationMeshName);
@@ -149,11 +149,7 @@ public sealed partial class CrowdSlots : IStepsBeside
             figure.ShadowOwnAlpha
         );
         ShadowPlaced(slot, figure);
-        if (bodyShown[slot] && shadowDiscs[slot] is { } disc)
-        {
-            discTurns[slot] = disc.Turn;
-            disc.JoinAs(discTurns[slot]);
-        }
+        TakeDisc(slot, figure);
         Held++;
         if (bodyShown[slot])
             StartStepping(slot, figure.ActivationSequence);
@@ -163,6 +159,7 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         if (!ReferenceEquals(Figures[slot], figure))
             return;
+        GiveDiscBack(slot);
         StopStepping(slot);
         HandFramesBack(slot, figure);
         motionLayers[slot] = null;
@@ -170,8 +167,7 @@ public sealed partial class CrowdSlots : IStepsBeside
         bodyShown[slot] = false;
         Figures[slot] = null;
         (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);
-        shadowDiscs[slot]?.JoinAs(null);
-        (shadowSprites[slot], shadowDiscs[slot], laysShadow[slot], discTurns[slot]) = (null, null, false, null);
+        (shadowSprites[slot], shadowDiscs[slot], laysShadow[slot]) = (null, null, false);
         (partsWait[slot], hasHit[slot], figureChanged[slot]) = (false, false, false);
         Clocks[slot] = default;
         Pulses[slot] = default;
@@ -274,7 +270,11 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// <summary>Shows a slot's shadow at <paramref name="share"/> of its own alpha, unless the share is negative.</summary>
     internal void ShowShadow(int slot, float share)
     {
-        if (share >= 0f)
+        if (share < 0f)
+            return;
+        if (HoldsDisc(slot))
+            ShadowAlpha(slot, shadowAlphas[slot] * share);
+        else
             MeshFieldObject.ShowShadowShare(shadowSprites[slot], shadowDiscs[slot], shadowAlphas[slot], share);
     }
 

@@ -76,8 +76,6 @@ public sealed partial class CrowdSlots
         rowOrders = new int[slots * RowsASlot];
         heldCount = new int[slots];
         bodyShown = new bool[slots];
-        discTurns = new uint?[slots];
-        discLayers = new int[slots];
         activation = new long[slots];
         order = new Stepping[slots];
         waiting = new List<Stepping>(slots);
@@ -86,6 +84,18 @@ public sealed partial class CrowdSlots
         shadowLocal = new Matrix4x4[slots];
         shadowScale = new Vector3[slots];
         figureChanged = new bool[slots];
+        ShadowColour = new Color[slots];
+        discs = new int[slots];
+        Array.Fill(discs, -1);
+        discCrowds = new BlobShadowCrowd?[slots];
+        discLayers = new int[slots];
+        discSizes = new float[slots];
+        discGrounds = new float[slots];
+        discScales = new float[slots];
+        shadowsUsed = new bool[slots];
+        GaugeShown = new bool[slots];
+        anchorOwn = new Matrix4x4[slots];
+        Array.Fill(anchorOwn, Matrix4x4.Identity);
     }
 
     public int Count => Shown.Length;
@@ -96,9 +106,10 @@ public sealed partial class CrowdSlots
     /// figure's placement its owner holds (<paramref name="body"/>, so the figure itself is not read) and the
     /// map root's placement, and the children's own, as the placement chain does, product for product,
     /// so that each place has the chain's bits without the body's world placement being read; the shadow's disc is
-    /// handed its place from here rather than reading its own placement.
+    /// handed its place from here rather than reading its own placement. The gauges' anchor stands where the slot
+    /// noted it under the body (<see cref="HoldGauges"/>).
     /// </summary>
-    public void Note(int slot, MeshFieldObject figure, Transform body, Transform anchor, Vector3 at, Vector3 scale)
+    public void Note(int slot, MeshFieldObject figure, Transform body, Vector3 at, Vector3 scale)
     {
         var parent = body.Parent;
         parents[slot] = parent;
@@ -107,15 +118,19 @@ public sealed partial class CrowdSlots
         var world = BodyWorld(body, at, scale);
         Place[slot] = world.Translation;
         (noted, notedSlot) = (world, slot);
-        Anchor[slot] = (anchor.LocalMatrix * world).Translation;
+        Anchor[slot] = (anchorOwn[slot] * world).Translation;
         if (ReferenceEquals(Figures[slot], figure))
         {
-            // The figure's disc is laid from what the slot holds of its shadow, the figure and its shadow's object unread.
+            // The slot's disc is laid from what the slot holds of its shadow, the figure and its shadow's object unread.
             if (!laysShadow[slot] || shadowDiscs[slot] is not { } held)
                 return;
             var under = (shadowLocal[slot] * world).Translation;
+            var across = (shadowScale[slot] * (parent is null ? scale : scale * parent.LossyScale)).X;
             Ground[slot] = under;
-            held.LayAt(under, (shadowScale[slot] * (parent is null ? scale : scale * parent.LossyScale)).X);
+            if (HoldsDisc(slot))
+                HandDisc(slot, under, across);
+            else
+                held.LayAt(under, across);
             return;
         }
         if (figure.ShadowDisc is not { } disc)
@@ -134,23 +149,6 @@ public sealed partial class CrowdSlots
     private readonly Matrix4x4[] shadowLocal;
     private readonly Vector3[] shadowScale;
 
-    // By slot, the place its shadow's disc takes among the discs at its depth, counted as the body was shown (none
-    // while it is hidden), and the layer of the discs' crowd it is counted in.
-    private readonly uint?[] discTurns;
-    private readonly int[] discLayers;
-
-    // The body was shown or hidden: a shown one's disc is handed the next turn of coming on, which it takes whenever
-    // it comes on itself, so that the discs at one depth keep the order their bodies were shown in.
-    private void TakeDiscTurn(int slot)
-    {
-        discTurns[slot] =
-            bodyShown[slot] && shadowDiscs[slot] is not null ? BlobShadowCrowd.For(discLayers[slot]).TakeTurn() : null;
-        shadowDiscs[slot]?.JoinAs(discTurns[slot]);
-    }
-
-    /// <summary>The place among the discs at its depth the slot counted for its shadow as its body was shown, if any.</summary>
-    public uint? DiscTurn(int slot) => discTurns[slot];
-
     /// <summary>Notes where the figure of a slot holds its shadow under its body, each time it places it.</summary>
     internal void ShadowPlaced(int slot, MeshFieldObject figure)
     {
@@ -160,8 +158,6 @@ public sealed partial class CrowdSlots
         var disc = figure.ShadowDisc;
         laysShadow[slot] = disc is not null && ReferenceEquals(disc.Transform.Parent, figure.Transform);
         shadowDiscs[slot] = disc;
-        if (disc is not null)
-            discLayers[slot] = disc.SceneObject.Layer;
         if (!laysShadow[slot])
             return;
         shadowLocal[slot] = disc!.Transform.LocalMatrix;
@@ -202,6 +198,7 @@ public sealed partial class CrowdSlots
         ShowBody(slot, false);
         Shown[slot] = false;
         Gauge[slot] = 0;
+        GaugeShown[slot] = false;
         parents[slot] = null;
         if (slot == notedSlot)
             notedSlot = -1;

@@ -115,6 +115,7 @@ public sealed partial class FieldObjectUI : Component
         spGaugeOffsetY = hpGaugePosY - GAUGE_OFFSET;
         generalGaugeOffsetY = hpGaugePosY - GAUGE_OFFSET * 2f;
         barLift = 0f;
+        NoteShown();
     }
 
     protected override void Tick()
@@ -147,6 +148,7 @@ public sealed partial class FieldObjectUI : Component
             }
         }
         shownHp = false;
+        NoteShown();
         DisappearSpBar();
         DisappearGeneralBar();
     }

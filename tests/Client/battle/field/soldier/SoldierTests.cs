@@ -367,16 +367,17 @@ public sealed class SoldierTests : MapFixture
                 tint == b.Tint && add == b.AddColor,
                 $"frame {frame}: {tint} {add} in the crowd, {b.Tint} {b.AddColor} alone"
             );
-            Assert.Equal(alone.ShadowDisc!.Color, body.ShadowDisc!.Color);
+            Assert.Equal(alone.ShadowDisc!.Color, crowd.ShadowColour[0]);
+            Assert.Equal(alone.ShadowDisc.Disc?.Tint, crowd.DiscOf(0)?.Tint);
             Assert.Equal(alone.FrameRateRatio, body.FrameRateRatio);
             Assert.Equal(alone.AnimationSequenceName, body.AnimationSequenceName);
             Assert.Equal(alone.PlaySequenceFrame, body.PlaySequenceFrame);
-            states.Add($"{tint} {add} {body.ShadowDisc.Color.a}");
+            states.Add($"{tint} {add} {crowd.ShadowColour[0].a}");
         }
         // Every pulse ran, and none needed the figure's own tick.
         Assert.True(states.Count > 30, $"{states.Count} states");
         Assert.False(body.IsAddColorFading || body.IsAlphaFading);
-        Assert.Equal(0f, body.ShadowDisc!.Color.a);
+        Assert.Equal(0f, crowd.ShadowColour[0].a);
         Assert.Equal(whole, crowd.WholeTicks);
     }
 
@@ -643,16 +644,23 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(soldier.GetHpPercent(), crowd.Gauge[slot]);
     }
 
-    // A disc laid from the place the update handed it lies where, and is as wide as, one that reads its own placement
-    // (its colour fades with the frames, whoever places it).
+    // The slot's disc, laid from the place the update handed it, lies where, and is as wide as, a disc of the same
+    // shadow that reads the shadow's placement (its colour fades with the frames, whoever places it).
     private void AssertDiscLiesAsItsPlacementSays(int slot, string step)
     {
-        var disc = At(slot).Body!.ShadowDisc!;
+        var body = At(slot).Body!;
         World.RunFrame(draw: false);
-        var handed = disc.Disc!.Value;
-        disc.FollowPlacement();
+        var handed = Engine.Crowd.DiscOf(slot)!.Value;
+        var placement = body.Shadow!.Transform;
+        var probe = new SceneObject("probe");
+        probe.Transform.Position = placement.Position;
+        probe.Transform.LocalScale = placement.LossyScale;
+        var own = body.ShadowDisc!;
+        var reads = probe.AddComponent<BlobShadow>();
+        (reads.Size, reads.GroundHeight) = (own.Size, own.GroundHeight);
         World.RunFrame(draw: false);
-        var followed = disc.Disc!.Value;
+        var followed = reads.Disc!.Value;
+        SceneObject.Destroy(probe);
         Assert.True(
             handed.Centre == followed.Centre && handed.Diameter == followed.Diameter,
             $"{step}: handed {handed}, from the placement {followed}"
@@ -1131,26 +1139,23 @@ public sealed class SoldierTests : MapFixture
         var rows = crowd.Rows!;
         var (first, second) = (crowd.HeldRow(0, 0), crowd.HeldRow(1, 0));
         var figure = crowd.Figures[0]!;
-        var disc = figure.ShadowDisc!;
-        var other = crowd.Figures[1]!.ShadowDisc!;
-        var (row, turn) = (rows.SwitchedOnOf(first), disc.Turn);
+        var (row, turn) = (rows.SwitchedOnOf(first), crowd.DiscTurn(0));
         Assert.True(row < rows.SwitchedOnOf(second));
-        Assert.True(turn < other.Turn);
-        Assert.Equal(turn, crowd.DiscTurn(0));
+        Assert.True(turn < crowd.DiscTurn(1));
         Assert.Equal([0, 1], crowd.SteppingOrder());
 
         // The figure's object switched off and on by itself, as a figure handed back and taken again is, while the
-        // soldier stays shown: the rows stay listed where they were, and the disc comes back in its turn.
+        // soldier stays shown: the rows stay listed where they were, the disc drawn in its turn, and the pass steps
+        // the slot where it did.
         figure.SceneObject.SetActive(false);
         Assert.True(rows.IsOn(first));
-        Assert.Null(disc.Disc);
+        Assert.Equal(turn, crowd.DiscTurn(0));
         figure.SceneObject.SetActive(true);
         World.RunFrame(draw: false);
         Assert.True(rows.IsOn(first));
         Assert.Equal(row, rows.SwitchedOnOf(first));
-        Assert.NotNull(disc.Disc);
-        Assert.Equal(turn, disc.Turn);
-        Assert.True(disc.Turn < other.Turn);
+        Assert.Equal(turn, crowd.DiscTurn(0));
+        Assert.NotNull(crowd.DiscOf(0));
         Assert.Equal([0, 1], crowd.SteppingOrder());
 
         // Hidden and shown again, by the soldier or by an effect that hides its owner, the body takes the last places.
@@ -1165,14 +1170,13 @@ public sealed class SoldierTests : MapFixture
             hide();
             Assert.False(rows.IsOn(first));
             Assert.False(crowd.BodyShown(0));
-            Assert.Null(crowd.DiscTurn(0));
+            Assert.Null(crowd.DiscOf(0));
             Assert.Equal([1], crowd.SteppingOrder());
             show();
             World.RunFrame(draw: false);
             Assert.True(rows.IsOn(first));
             Assert.True(rows.SwitchedOnOf(first) > rows.SwitchedOnOf(second));
-            Assert.True(disc.Turn > other.Turn);
-            Assert.Equal(disc.Turn, crowd.DiscTurn(0));
+            Assert.True(crowd.DiscTurn(0) > crowd.DiscTurn(1));
             Assert.Equal([1, 0], crowd.SteppingOrder());
         }
     }
@@ -1265,6 +1269,54 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void The_slot_says_whether_a_soldiers_gauges_show_a_part_as_they_come_and_go_and_hears_no_more_once_it_left()
+    {
+        BuiltInResources.Install(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
+        FieldObjectUIContainer.CreateInstance();
+        try
+        {
+            GaugesComeAndGo();
+        }
+        finally
+        {
+            FieldObjectUIContainer.DestroyInstance();
+        }
+    }
+
+    private void GaugesComeAndGo()
+    {
+        Enlist(0);
+        var crowd = Engine.Crowd;
+        var gauges = At(0).GetFieldObjectUI()!;
+        void Says(bool shown, string step)
+        {
+            Assert.True(gauges.HasShownPart == shown, $"{step}: the gauges show {gauges.HasShownPart}");
+            Assert.True(crowd.GaugeShown[0] == shown, $"{step}: the slot says {crowd.GaugeShown[0]}");
+        }
+        Says(false, "enlisted");
+        Objects[0].hp = 37;
+        Frame();
+        Says(true, "struck");
+        for (var frames = 0; frames < 1000 && gauges.GaugeShownTime > 0f; frames++)
+            Step();
+        Says(false, "its bar's time ran out");
+        gauges.CreateCursor();
+        gauges.AppearCursor();
+        Says(true, "its cursor shown");
+        gauges.DisappearCursor();
+        Says(false, "its cursor hidden");
+        gauges.AppearCursor();
+        Says(true, "its cursor shown again");
+
+        Objects[0].typeSpecific = 0;
+        Frame();
+        Assert.False(crowd.GaugeShown[0], "left");
+        gauges.CreateCursor();
+        gauges.AppearCursor();
+        Assert.False(crowd.GaugeShown[0], "its old gauges show a part after it left");
+    }
+
+    [Fact]
     public void A_soldier_leaving_the_field_takes_its_ground_disc_with_it()
     {
         Resources.Register(
@@ -1276,12 +1328,16 @@ public sealed class SoldierTests : MapFixture
         );
         Enlist();
         Frame();
-        var disc = Assert.Single(SceneObject.FindAll<BlobShadow>());
-        Assert.NotNull(disc.Disc);
+        var shadow = Assert.Single(SceneObject.FindAll<BlobShadow>());
+        var discs = BlobShadowCrowd.For(shadow.SceneObject.Layer);
+        Assert.NotNull(Engine.Crowd.DiscOf(0));
+        Assert.Equal(1, discs.Count);
 
         Objects[0].typeSpecific = 0;
         Frame();
-        Assert.Null(disc.Disc);
+        Assert.Null(Engine.Crowd.DiscOf(0));
+        Assert.Null(shadow.Disc);
+        Assert.Equal(0, discs.Count);
     }
 
     [Theory]
