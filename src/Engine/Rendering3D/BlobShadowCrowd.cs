@@ -492,6 +492,9 @@ public sealed class BlobShadowCrowd : Renderer
             Hand(slotOf[disc], place, scale);
     }
 
+    /// <summary>The turn a holder's disc draws in among the discs at its depth while it is drawn, else none.</summary>
+    public uint? TurnOfDisc(int disc) => IsOn(disc) ? joined[slotOf[disc]] : null;
+
     /// <summary>A holder's disc as it is drawn now, or none while it is switched off.</summary>
     public (Vector3 Centre, float Diameter, Color Tint)? DiscOf(int disc) => IsOn(disc) ? DiscAt(slotOf[disc]) : null;
 

@@ -10,6 +10,8 @@ public sealed partial class Soldier
     {
         if (isVisible)
             return;
+        // The slot counts the moment the body is shown: its rows and disc take their places among the others now.
+        crowd?.ShowBody(slot, true);
         character?.Appear();
         ui?.Appear();
         AppearStateEffects();
@@ -29,6 +31,7 @@ public sealed partial class Soldier
         if (!isVisible)
             return;
         DisappearStateEffects();
+        crowd?.ShowBody(slot, false);
         character?.Disappear();
         ui?.DisappearCursor();
         ui?.Disappear();

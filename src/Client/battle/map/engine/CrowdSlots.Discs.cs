@@ -7,8 +7,8 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// A soldier's ground disc held by its slot, as its layers' rows are: the slot takes the disc of its figure's shadow as
 /// it takes the figure, and from then on the disc's place, size, ground and colour are the slot's, handed to the disc
-/// crowd from here. The disc comes on and goes off with the figure and its shadow, where the shadow would have, and
-/// goes back to the shadow, as it lies, when the figure leaves the crowd.
+/// crowd from here. The disc comes on and goes off as the slot is told the body is shown or hidden, and with its
+/// shadow's use, where the shadow would have, and goes back to the shadow, as it lies, when the figure leaves the crowd.
 /// </summary>
 public sealed partial class CrowdSlots
 {
@@ -31,6 +31,9 @@ public sealed partial class CrowdSlots
     /// <summary>The slot's disc as it is drawn now, or none while it is off or the slot holds none.</summary>
     public (Vector3 Centre, float Diameter, Color Tint)? DiscOf(int slot) =>
         HoldsDisc(slot) ? DiscCrowd(slot).DiscOf(discs[slot]) : null;
+
+    /// <summary>The turn the slot's disc draws in among the discs at its depth while it is drawn, else none.</summary>
+    public uint? DiscTurn(int slot) => HoldsDisc(slot) ? DiscCrowd(slot).TurnOfDisc(discs[slot]) : null;
 
     // The crowd drawing the slot's disc; one whose object went has handed its discs to the layer's new one.
     private BlobShadowCrowd DiscCrowd(int slot)
@@ -77,7 +80,7 @@ public sealed partial class CrowdSlots
         discs[slot] = -1;
     }
 
-    // The figure is shown or hidden: the disc is drawn while the figure is shown and its shadow in use.
+    // The body is shown or hidden: the disc is drawn while the body is shown and its shadow in use.
     private void ShowDisc(int slot, bool shown)
     {
         if (!HoldsDisc(slot))
@@ -102,7 +105,7 @@ public sealed partial class CrowdSlots
         if (!HoldsDisc(slot) || !ReferenceEquals(Figures[slot], figure))
             return;
         shadowsUsed[slot] = used;
-        ShowDisc(slot, figureShown[slot]);
+        ShowDisc(slot, bodyShown[slot]);
     }
 
     // Lays the slot's disc under a world place and scale worked out for its shadow.

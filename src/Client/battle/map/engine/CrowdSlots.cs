@@ -75,7 +75,7 @@ public sealed partial class CrowdSlots
         rowLayers = new int[slots * RowsASlot];
         rowOrders = new int[slots * RowsASlot];
         heldCount = new int[slots];
-        figureShown = new bool[slots];
+        bodyShown = new bool[slots];
         activation = new long[slots];
         order = new Stepping[slots];
         waiting = new List<Stepping>(slots);
@@ -195,6 +195,7 @@ public sealed partial class CrowdSlots
     /// <summary>Empties a slot: its soldier left the field or gave its body back.</summary>
     public void Clear(int slot)
     {
+        ShowBody(slot, false);
         Shown[slot] = false;
         Gauge[slot] = 0;
         GaugeShown[slot] = false;

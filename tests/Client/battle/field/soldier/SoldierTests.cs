@@ -1128,6 +1128,69 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_soldiers_rows_disc_and_step_take_their_places_as_its_slot_is_shown_whenever_its_figure_is_switched()
+    {
+        RegisterDiscShadow();
+        Enlist(0);
+        Enlist(1);
+        for (var i = 0; i < 4; i++)
+            World.RunFrame(draw: false);
+        var crowd = Engine.Crowd;
+        var rows = crowd.Rows!;
+        var (first, second) = (crowd.HeldRow(0, 0), crowd.HeldRow(1, 0));
+        var figure = crowd.Figures[0]!;
+        var (row, turn) = (rows.SwitchedOnOf(first), crowd.DiscTurn(0));
+        Assert.True(row < rows.SwitchedOnOf(second));
+        Assert.True(turn < crowd.DiscTurn(1));
+        Assert.Equal([0, 1], crowd.SteppingOrder());
+
+        // The figure's object switched off and on by itself, as a figure handed back and taken again is, while the
+        // soldier stays shown: the rows stay listed where they were, the disc drawn in its turn, and the pass steps
+        // the slot where it did.
+        figure.SceneObject.SetActive(false);
+        Assert.True(rows.IsOn(first));
+        Assert.Equal(turn, crowd.DiscTurn(0));
+        figure.SceneObject.SetActive(true);
+        World.RunFrame(draw: false);
+        Assert.True(rows.IsOn(first));
+        Assert.Equal(row, rows.SwitchedOnOf(first));
+        Assert.Equal(turn, crowd.DiscTurn(0));
+        Assert.NotNull(crowd.DiscOf(0));
+        Assert.Equal([0, 1], crowd.SteppingOrder());
+
+        // Hidden and shown again, by the soldier or by an effect that hides its owner, the body takes the last places.
+        foreach (
+            var (hide, show) in new (Action Hide, Action Show)[]
+            {
+                (At(0).Disappear, At(0).Appear),
+                (() => At(0).GetModel()!.Disappear(), () => At(0).GetModel()!.Appear()),
+            }
+        )
+        {
+            hide();
+            Assert.False(rows.IsOn(first));
+            Assert.False(crowd.BodyShown(0));
+            Assert.Null(crowd.DiscOf(0));
+            Assert.Equal([1], crowd.SteppingOrder());
+            show();
+            World.RunFrame(draw: false);
+            Assert.True(rows.IsOn(first));
+            Assert.True(rows.SwitchedOnOf(first) > rows.SwitchedOnOf(second));
+            Assert.True(crowd.DiscTurn(0) > crowd.DiscTurn(1));
+            Assert.Equal([1, 0], crowd.SteppingOrder());
+        }
+    }
+
+    private static void RegisterDiscShadow() =>
+        Resources.Register(
+            MeshFieldObject.ShadowTemplatePath,
+            Velk.Engine.UI.Template.Parse(
+                """<Object name="Character2DShadow" widget="BlobShadow" size="0.6" />""",
+                MeshFieldObject.ShadowTemplatePath + ".xml"
+            )
+        );
+
+    [Fact]
     public void A_soldier_leaving_the_field_gives_its_body_back_to_the_pool_for_the_next()
     {
         Enlist();
