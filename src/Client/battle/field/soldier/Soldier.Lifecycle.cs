@@ -11,6 +11,7 @@ public sealed partial class Soldier
         if (isVisible)
             return;
         character?.Appear();
+        ShowOwnGauges(true);
         ui?.Appear();
         AppearStateEffects();
         isVisible = true;
@@ -30,6 +31,7 @@ public sealed partial class Soldier
             return;
         DisappearStateEffects();
         character?.Disappear();
+        ShowOwnGauges(false);
         ui?.DisappearCursor();
         ui?.Disappear();
         isVisible = false;
@@ -45,9 +47,10 @@ public sealed partial class Soldier
         {
             ui.ReadPlacesFrom(null);
             ui.NoteShownIn(null, 0);
-            crowd?.HoldGauges(slot, null);
+            crowd?.HoldGauges(slot, null, default);
             ui.DestroyCursor();
             ui.Destroy();
+            ShowOwnGauges(false);
         }
         ui = null;
         if (character.IsAlive())
@@ -67,6 +70,9 @@ public sealed partial class Soldier
         character = null;
         bodyPlacement = null;
         model = null;
+        if (ownGauges.IsAlive())
+            SceneObject.Destroy(ownGauges!.SceneObject);
+        ownGauges = null;
         base.Destroy();
     }
 
