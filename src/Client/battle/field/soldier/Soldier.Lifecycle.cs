@@ -13,6 +13,7 @@ public sealed partial class Soldier
         // The slot counts the moment the body is shown: its rows and disc take their places among the others now.
         crowd?.ShowBody(slot, true);
         character?.Appear();
+        ShowOwnGauges(true);
         ui?.Appear();
         AppearStateEffects();
         isVisible = true;
@@ -33,6 +34,7 @@ public sealed partial class Soldier
         DisappearStateEffects();
         crowd?.ShowBody(slot, false);
         character?.Disappear();
+        ShowOwnGauges(false);
         ui?.DisappearCursor();
         ui?.Disappear();
         isVisible = false;
@@ -48,9 +50,10 @@ public sealed partial class Soldier
         {
             ui.ReadPlacesFrom(null);
             ui.NoteShownIn(null, 0);
-            crowd?.HoldGauges(slot, null);
+            crowd?.HoldGauges(slot, null, default);
             ui.DestroyCursor();
             ui.Destroy();
+            ShowOwnGauges(false);
         }
         ui = null;
         if (character.IsAlive())
@@ -70,6 +73,9 @@ public sealed partial class Soldier
         character = null;
         bodyPlacement = null;
         model = null;
+        if (ownGauges.IsAlive())
+            SceneObject.Destroy(ownGauges!.SceneObject);
+        ownGauges = null;
         base.Destroy();
     }
 

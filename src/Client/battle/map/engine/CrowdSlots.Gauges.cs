@@ -18,17 +18,20 @@ public sealed partial class CrowdSlots
     private readonly Matrix4x4[] anchorOwn;
 
     /// <summary>
-    /// Notes the gauges of the soldier of <paramref name="slot"/>, or none: where their anchor stands under the body,
-    /// and whether a part is shown, which the gauges tell the slot from now on.
+    /// Notes the gauges of the soldier of <paramref name="slot"/>, or none, and where their anchor stands under the body
+    /// (<paramref name="anchor"/>, the anchor's own matrix): whether a part is shown the gauges tell the slot from now on.
     /// </summary>
-    public void HoldGauges(int slot, FieldObjectUI? gauges)
+    public void HoldGauges(int slot, FieldObjectUI? gauges, in Matrix4x4 anchor)
     {
         if ((uint)slot >= (uint)GaugeShown.Length)
             return;
-        anchorOwn[slot] = gauges?.Transform.LocalMatrix ?? Matrix4x4.Identity;
+        anchorOwn[slot] = gauges is null ? Matrix4x4.Identity : anchor;
         GaugeShown[slot] = false;
         gauges?.NoteShownIn(this, slot);
     }
 
     internal void NoteGaugeShown(int slot, bool shown) => GaugeShown[slot] = shown;
+
+    /// <summary>Where the gauges' anchor of a slot stands under the body: its own matrix.</summary>
+    public Matrix4x4 AnchorUnderBody(int slot) => anchorOwn[slot];
 }

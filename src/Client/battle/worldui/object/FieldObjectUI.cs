@@ -120,8 +120,12 @@ public sealed partial class FieldObjectUI : Component
 
     protected override void Tick()
     {
+        // Gauges nobody took up (a crowd soldier's body, whose soldier holds its own) have nothing to tick for.
         if (!isInitialized)
+        {
+            TickGroup?.Rest(this);
             return;
+        }
         if (gaugeShownTime > 0f)
         {
             // Game time, not the battle clock: a battle pause does not hold the timer.

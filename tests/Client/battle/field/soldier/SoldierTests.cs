@@ -812,14 +812,14 @@ public sealed class SoldierTests : MapFixture
         Frame();
         Assert.NotEqual(crowd.Place[1], ChainPlace(1));
         var struck = crowd.Figures[1]!;
-        var gauges = struck.FieldObjectUI!;
+        var gauges = At(1).Gauges!;
         var (number, plate) = (gauges.FlyNumberOrigin, gauges.GetNamePlatePosition2());
         At(1).Disappear();
         At(1).Appear();
         Assert.Equal(crowd.Place[1], ChainPlace(1));
         Assert.Equal(struck.Hit!.Transform.Position, number);
         Assert.Equal(gauges.GetNamePlatePosition2(), plate);
-        Assert.Equal(gauges.Transform.Position, crowd.Anchor[1]);
+        Assert.Equal(struck.HpBarPointer!.Transform.Position, crowd.Anchor[1]);
 
         // Handed out, the quiet body stands where the arrays hold it, bit for bit, and is written from then on.
         var body = At(0).GetSceneObject()!.Transform;
@@ -1294,6 +1294,14 @@ public sealed class SoldierTests : MapFixture
             Assert.True(crowd.GaugeShown[0] == shown, $"{step}: the slot says {crowd.GaugeShown[0]}");
         }
         Says(false, "enlisted");
+        // The gauges are the soldier's own, hung on no part of its body, and switched off and on with it.
+        var body = At(0).Body!;
+        for (var up = gauges.Transform; up is not null; up = up.Parent)
+            Assert.NotSame(body.Transform, up);
+        At(0).Disappear();
+        Assert.False(gauges.SceneObject.ActiveSelf);
+        At(0).Appear();
+        Assert.True(gauges.SceneObject.ActiveSelf);
         Objects[0].hp = 37;
         Frame();
         Says(true, "struck");
