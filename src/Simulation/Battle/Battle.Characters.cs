@@ -270,20 +270,21 @@ internal sealed partial class Battle
     {
         ref var u = ref units[slot];
         var reach = BlowReach(slot);
-        var target = NearestEnemy(slot, reach + CloseInDistance);
-        if (target < 0)
+        // On a capture point the hero stays, and takes it or holds it, while the partners fight round it: walked off to
+        // the nearest foe, it left the point to be lost the moment the keys were let go, and once the point was full
+        // it went after the next foe and the next, and the crowds behind it drained the point it had taken. It goes
+        // for the nearest foe that holds the point back, whose feet are on the ring: held to the nearest foe of all,
+        // one just past the ring kept it standing while those on the ring's far side stopped the count.
+        var point = PointToKeep(u.Pos);
+        var target =
+            point >= 0
+                ? NearestOnTheRing(slot, point, reach + CloseInDistance)
+                : NearestEnemy(slot, reach + CloseInDistance);
+        if (target < 0 && point < 0)
         {
             target = NearestHugeBoss(slot, reach + HugeBossCloseInDistance);
         }
         if (target < 0)
-        {
-            return;
-        }
-        // On a capture point the hero stays, and takes it or holds it, while the partners fight round it: walked off to
-        // the nearest foe, it left the point to be lost the moment the keys were let go, and once the point was full
-        // it went after the next foe and the next, and the crowds behind it drained the point it had taken.
-        var point = PointToKeep(u.Pos);
-        if (point >= 0 && Vector2.Distance(units[target].Pos, units[point].Pos) > CaptureRadius)
         {
             return;
         }
@@ -388,6 +389,31 @@ internal sealed partial class Battle
         }
         Steer(slot, Toward(u.Pos, units[wardKept].Pos, u.Dir));
         return true;
+    }
+
+    // The nearest foe within the radius that holds the capture point back, its feet on the ring, and that the hero can
+    // get at; -1 for none.
+    private int NearestOnTheRing(int slot, int point, float radius)
+    {
+        ref var u = ref units[slot];
+        var middle = units[point].Pos;
+        var n = grid.Query(middle, CaptureRadius + largestRadius, neighbours);
+        var (best, bestEdge) = (-1, float.MaxValue);
+        for (var k = 0; k < n; k++)
+        {
+            var s = neighbours[k];
+            ref var o = ref units[s];
+            if (!HoldsPointBack(o) || !Damageable(o) || !OnTheRing(o, middle, CaptureRadius))
+            {
+                continue;
+            }
+            var edge = Vector2.Distance(o.Pos, u.Pos) - o.Radius;
+            if (edge <= radius && edge < bestEdge && ground.LineClear(u.Pos, o.Pos))
+            {
+                (best, bestEdge) = (s, edge);
+            }
+        }
+        return best;
     }
 
     private bool IsPointToKeep(int slot) => units[slot].Live && units[slot].Kind == UnitKind.CapturePoint;

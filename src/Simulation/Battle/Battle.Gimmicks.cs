@@ -526,6 +526,10 @@ internal sealed partial class Battle
     /// </summary>
     public const float CaptureRadius = 3f;
 
+    // A defender's soldier or captain standing on a point's ring holds the party's count there back, or wears it down.
+    private static bool HoldsPointBack(in Unit o) =>
+        o.Targetable && o.Team == (int)Team.Defense && o.Kind is UnitKind.Soldier or UnitKind.Officer;
+
     private void UpdateCapturePoint(int slot)
     {
         ref var u = ref units[slot];
@@ -543,7 +547,7 @@ internal sealed partial class Battle
             {
                 ours++;
             }
-            else if (o.Team == (int)Team.Defense && o.Kind is UnitKind.Soldier or UnitKind.Officer)
+            else if (HoldsPointBack(o))
             {
                 theirs++;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velk.Service.Pellimor;
 using Velk.Simulation.Records;
 
 namespace Velk.Tests.Client.battle.map.stage;
@@ -52,6 +53,55 @@ public sealed class SignalFiresPointTests
             $"not thrown, the hero stood off the point for {longest / (float)Second:0.0} s, as far as {farthest:0.0} from it"
         );
     }
+
+    // A foe whose feet are on the ring holds the taking back. Let go on the point, the hero looked only at the nearest
+    // foe of all, and while that one stood just past the ring it stood idle beside those on the ring (for up to 0.6 s at
+    // a time), the count stopped. It goes for the nearest that holds the point back, within its step up to a foe.
+    [Theory]
+    [InlineData(0, 0f, 0f)]
+    [InlineData(0, 0f, -2.5f)]
+    [InlineData(1, -2f, 1f)]
+    [InlineData(3, 3.3f, 0f)]
+    public void A_hero_let_go_on_a_point_goes_for_the_foes_on_its_ring(int partners, float x, float y)
+    {
+        using var battle = SteeringStage.Shipped(1011, 100402, PointB + new Vector2(x, y), partners: partners);
+        var point = battle
+            .Objects.First(o =>
+                o.id >= 0
+                && battle.Domination(o.id).maxValue > 0
+                && new Vector2(o.positionCenter.X, o.positionCenter.Y) == PointB
+            )
+            .id;
+        var (idle, longest) = (0, 0);
+        for (var frame = 0; frame < 60 * Second; frame++)
+        {
+            battle.Ground.LetGo();
+            battle.Step(Vector2.Zero);
+            var score = battle.Domination(point);
+            if (score.value >= score.maxValue)
+                break;
+            var hero = battle.Objects.First(o =>
+                o.id >= 0 && new Vector2(o.positionCenter.X, o.positionCenter.Y) == battle.Hero
+            );
+            var foeOnTheRing = battle.Objects.Any(o =>
+                FoesLeftGuide.CountsToTheWin(o)
+                && Vector2.Distance(new(o.positionCenter.X, o.positionCenter.Y), PointB) <= Ring + FoeBody
+                && Vector2.Distance(new(o.positionCenter.X, o.positionCenter.Y), battle.Hero) <= StepUpReach
+            );
+            idle = hero.animation == Animation.Idle && foeOnTheRing ? idle + 1 : 0;
+            longest = Math.Max(longest, idle);
+        }
+        Assert.True(
+            longest <= Second / 5,
+            $"the hero stood idle for {longest / (float)Second:0.0} s beside a foe on the ring"
+        );
+    }
+
+    // How far round its middle a soldier's body reaches.
+    private const float FoeBody = 0.4f;
+
+    // How far off a foe the let-go hero steps up to it: a blow's reach and a few steps more.
+    private const float StepUpReach = 6f;
 
     // Once the point was full, the hero let go on it walked off after the nearest foe, and the crowds that came on
     // behind it drained the point while it fought elsewhere. It fights from the point now: what comes within its reach
