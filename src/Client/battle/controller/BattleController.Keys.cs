@@ -40,8 +40,10 @@ public sealed partial class BattleController
         specialCutinPlaying &= cutinController?.isPlaying == true;
         var frame = World.Current.Time.FrameCount;
         // A key pressed while the keys could not act and still held when they can again counts as pressed now, so
-        // the hero answers as soon as a boss's entrance ends instead of waiting for the key to be pressed again.
-        var returned = usable && lastUsableFrame != frame - 1;
+        // the hero answers as soon as a boss's entrance ends instead of waiting for the key to be pressed again. Not
+        // as the battle first goes on: a key held then was pressed for the page before it (the story read on with
+        // Space), and the battle answered it with "No special stocked yet".
+        var returned = usable && lastUsableFrame >= 0 && lastUsableFrame != frame - 1;
         if (usable)
             lastUsableFrame = frame;
         bool Pressed(Key key) => input.GetKeyDown(key) || (returned && input.GetKey(key));
@@ -154,7 +156,9 @@ public sealed partial class BattleController
             specialPressedWhileHeld = false;
             return;
         }
-        if (input.GetKeyDown(Key.Space) && !specialKeyHeld)
+        // Before the battle has first gone on, Space belongs to what came before it (the story's last page, the
+        // loading card) and no special can be stocked yet.
+        if (input.GetKeyDown(Key.Space) && !specialKeyHeld && lastUsableFrame >= 0)
             specialPressedWhileHeld = true;
         if (!specialPressedWhileHeld || input.GetKey(Key.Space))
             return;
