@@ -135,11 +135,7 @@ public sealed partial class StoryboardController
     public void InitializeRuntime()
     {
         ShowTextFieldWithLine();
-        logField.closeButton.onClickAction = () =>
-        {
-            logField.SceneObject.SetActive(false);
-            ShowTextFieldWithLine();
-        };
+        logField.closeButton.onClickAction = CloseLog;
         textField.openLogButton.onClickAction = OpenLog;
         if (storyboardResources is null)
         {
@@ -152,6 +148,12 @@ public sealed partial class StoryboardController
         if (Settings.SharedInstance().AllowedSE())
             progressButton.SetSe(ForwardSe);
         progressButton.onClickAction = Next;
+    }
+
+    private void CloseLog()
+    {
+        logField.SceneObject.SetActive(false);
+        ShowTextFieldWithLine();
     }
 
     private void OpenLog()
