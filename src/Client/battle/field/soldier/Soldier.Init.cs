@@ -112,8 +112,9 @@ public sealed partial class Soldier
     }
 
     // A crowd soldier's gauges are its own across the waves it is sent in, not a part of the body it takes: an object
-    // beside the body under the map root, switched on and off with the body, placed from the crowd's arrays. The
-    // body's own gauges stay unused while it is a crowd soldier's.
+    // beside the body under the map root, made once for this soldier object and kept until the map root goes, switched
+    // on and off with the body, placed from the crowd's arrays. The body's own gauges stay unused while it is a crowd
+    // soldier's.
     private FieldObjectUI? ownGauges;
 
     private FieldObjectUI OwnGauges()

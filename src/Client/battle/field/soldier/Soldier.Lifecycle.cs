@@ -73,9 +73,8 @@ public sealed partial class Soldier
         character = null;
         bodyPlacement = null;
         model = null;
-        if (ownGauges.IsAlive())
-            SceneObject.Destroy(ownGauges!.SceneObject);
-        ownGauges = null;
+        // The soldier's own gauges stay, switched off, for the next soldier sent on this object; they go with the map
+        // root at the field's end.
         base.Destroy();
     }
 

@@ -406,7 +406,8 @@ public sealed class SoldierTests : MapFixture
     }
 
     // A crowd's soldiers fall and are sent again in waves larger than the mesh pool's limit: a wave sent again must
-    // find the bodies and field objects the last one left, not make them anew with their children, shadows and figures.
+    // find the bodies, field objects and gauges the last one left, not make them anew with their children, shadows and
+    // figures.
     [Fact]
     public void A_wave_larger_than_the_pool_is_sent_again_on_the_bodies_and_objects_the_first_one_left()
     {
@@ -422,7 +423,7 @@ public sealed class SoldierTests : MapFixture
             Frame();
             Frame();
             for (var i = 0; i < 8; i++)
-                sent.AddRange([At(i), At(i).Body!]);
+                sent.AddRange([At(i), At(i).Body!, At(i).Gauges!]);
             for (var i = 0; i < 8; i++)
                 Objects[i].typeSpecific = 0;
             Frame();
