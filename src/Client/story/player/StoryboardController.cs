@@ -174,15 +174,6 @@ public sealed partial class StoryboardController : PellimorViewController
     /// <summary>Whether the log of the lines read so far is open over the piece.</summary>
     public bool LogOpen => logField.SceneObject.ActiveInHierarchy;
 
-    /// <summary>Closes the log if it is open, as its Close button does; false when there was none to close.</summary>
-    public bool CloseLogIfOpen()
-    {
-        if (!LogOpen)
-            return false;
-        CloseLog();
-        return true;
-    }
-
     // The box may be away (a fade, a title, a frame without words): the key still reads on wherever a tap would.
     private bool TakesTaps() =>
         scenarioLoaded

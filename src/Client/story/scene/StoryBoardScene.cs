@@ -113,13 +113,10 @@ public sealed partial class StoryBoardScene : BaseScene<StoryBoardScene.State>
         yield return Wait.EndOfFrame;
     }
 
-    // The device back key does what the skip button does; over the open log it only closes the log.
+    // The device back key does what the skip button does.
     private void SkipByBack()
     {
-        if (
-            storyboardController?.CloseLogIfOpen() != true
-            && storyboardController?.skipButton.onClickAction is { } skip
-        )
+        if (storyboardController?.skipButton.onClickAction is { } skip)
             skip();
         // The key stays armed for the rest of the skit.
         RegisterOnBack(SkipByBack, false);

@@ -65,13 +65,6 @@ public sealed class StoryboardPlayerTests
         w.Frames(30);
         w.Press(key);
         Assert.Equal(1, w.Player.currentFrame);
-
-        // The back key closes an open log, and says so, where it would otherwise skip the piece.
-        w.Player.textField.openLogButton.onClickAction!();
-        Assert.True(w.Player.CloseLogIfOpen());
-        Assert.False(w.Player.LogOpen);
-        Assert.False(w.Player.CloseLogIfOpen());
-        Assert.Equal(0, w.Ended);
     }
 
     [Fact]
