@@ -64,7 +64,14 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
 
     void IChildrenWatcher.ChildrenChanged() => steppedBy?.FigureChanged(steppedAt, this);
 
-    void EffectPlayer.IPlayingWatcher.PlayingChanged() => steppedBy?.FigureChanged(steppedAt, this);
+    void EffectPlayer.IPlayingWatcher.PlayingChanged()
+    {
+        steppedBy?.FigureChanged(steppedAt, this);
+        steppedBy?.EffectsPlaying(steppedAt, this, PlaysAnyEffect);
+    }
+
+    /// <summary>Whether the figure's effect player plays anything now.</summary>
+    internal bool PlaysAnyEffect => effectPlayer is { IsPlayingAny: true };
 
     /// <summary>Has the layers drawn from the rows the figure's slot holds, or by the renderers again.</summary>
     internal void DrawFromSlot(bool held) => DrawFrom(held ? this : null);

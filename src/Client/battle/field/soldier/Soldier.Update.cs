@@ -196,32 +196,52 @@ public sealed partial class Soldier
         }
     }
 
-    /// <summary>A paused game freezes the whole body and its effects; a pause trigger freezes only the motion.</summary>
+    /// <summary>
+    /// A paused game freezes the whole body and its effects; a pause trigger freezes only the motion. A soldier the
+    /// crowd steps freezes the clock its slot holds, and reaches its figure's effects only while its slot notes that
+    /// they play: with none playing, a pause and a resume read nothing of the figure.
+    /// </summary>
     private void UpdatePause()
     {
         var paused = OverallEffect.SharedInstance()?.IsPause() ?? false;
-        var body = character!;
         if (pausingAnimation)
         {
             if (paused || IsPauseAnimation())
                 return;
-            body.ResumeAnimation();
-            body.ResumeAllEffect();
+            Freeze(false);
+            if (ReachesEffects())
+                character!.ResumeAllEffect();
             pausingAnimation = false;
         }
         else if (paused)
         {
-            body.PauseAnimation();
-            body.PauseAllEffect();
+            Freeze(true);
+            if (ReachesEffects())
+                character!.PauseAllEffect();
             pausingAnimation = true;
         }
         else if (IsPauseAnimation())
         {
-            body.PauseAnimation();
-            body.PauseMotionEffect();
+            Freeze(true);
+            if (ReachesEffects())
+                character!.PauseMotionEffect();
             pausingAnimation = true;
         }
     }
+
+    // The motion's clock stands still or runs on: the one the slot holds for a soldier the crowd steps.
+    private void Freeze(bool frozen)
+    {
+        if (crowd is not null && crowd.Steps(slot, character!))
+            crowd.Clocks[slot].Frozen = frozen;
+        else if (frozen)
+            character!.PauseAnimation();
+        else
+            character!.ResumeAnimation();
+    }
+
+    // Whether a pause or resume has effects of the figure's to reach: a player with nothing playing has none.
+    private bool ReachesEffects() => crowd is null || !crowd.Steps(slot, character!) || crowd.PlaysEffects(slot);
 
     private void UpdateJoin(ref MapObject record)
     {

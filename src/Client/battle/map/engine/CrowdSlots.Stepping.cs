@@ -130,6 +130,20 @@ public sealed partial class CrowdSlots : IStepsBeside
         return true;
     }
 
+    // By slot, whether its figure's effect player plays anything, as the player last told the figure.
+    private readonly bool[] playsEffects;
+
+    /// <summary>Whether the figure of a slot plays an effect, as its effect player last told it: while it does not, a
+    /// pause or a resume of the soldier has nothing of the figure's to reach.</summary>
+    public bool PlaysEffects(int slot) => playsEffects[slot];
+
+    /// <summary>The effect player of a slot's figure started an effect or let the ended ones go.</summary>
+    internal void EffectsPlaying(int slot, MeshFieldObject figure, bool playing)
+    {
+        if ((uint)slot < (uint)playsEffects.Length && ReferenceEquals(Figures[slot], figure))
+            playsEffects[slot] = playing;
+    }
+
     /// <summary>How many times an update asked its figure again, after a change the figure noted.</summary>
     public long FiguresAskedAgain { get; private set; }
 
@@ -137,7 +151,7 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         Figures[slot] = figure;
         figureChanged[slot] = true;
-        (partsWait[slot], hasHit[slot]) = (false, figure.HasHit);
+        (partsWait[slot], hasHit[slot], playsEffects[slot]) = (false, figure.HasHit, figure.PlaysAnyEffect);
         // A body taken shown (one made for the soldier) has its rows come on as they are held, and its disc is taken
         // in the place it took as it came on.
         bodyShown[slot] = figure.IsActiveAndEnabled;
@@ -168,7 +182,7 @@ public sealed partial class CrowdSlots : IStepsBeside
         Figures[slot] = null;
         (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);
         (shadowSprites[slot], shadowDiscs[slot], laysShadow[slot]) = (null, null, false);
-        (partsWait[slot], hasHit[slot], figureChanged[slot]) = (false, false, false);
+        (partsWait[slot], hasHit[slot], figureChanged[slot], playsEffects[slot]) = (false, false, false, false);
         Clocks[slot] = default;
         Pulses[slot] = default;
         Held--;

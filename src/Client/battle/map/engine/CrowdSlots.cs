@@ -68,6 +68,7 @@ public sealed partial class CrowdSlots
         shadowDiscs = new BlobShadow?[slots];
         shadowAlphas = new float[slots];
         partsWait = new bool[slots];
+        playsEffects = new bool[slots];
         hasHit = new bool[slots];
         heldRows = new int[slots * RowsASlot];
         Array.Fill(heldRows, -1);

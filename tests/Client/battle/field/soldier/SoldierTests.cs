@@ -455,6 +455,44 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_paused_game_reaches_the_effects_playing_on_a_crowd_soldier_as_its_slot_notes_them()
+    {
+        var overall = OverallEffect.CreateForBattle();
+        EffectPool.CreateInstance();
+        try
+        {
+            Velk.Tests.Client.battle.effect.EffectStage.Stock("eff_a_aura", new EffectParameter { Looping = true });
+            Enlist(0);
+            Enlist(1);
+            var crowd = Engine.Crowd;
+            var player = At(0).GetEffectPlayer()!;
+            var id = player.PlayEffect("eff_a_aura", false, 1f);
+            Assert.True(player.TryGetPlayingEffect(id, out var effect));
+            var particle = effect!.GetComponentInChildren<ParticleSystem>()!;
+            Assert.Equal((true, false), (crowd.PlaysEffects(0), crowd.PlaysEffects(1)));
+
+            overall.PauseGame();
+            Frame();
+            Assert.True(crowd.Clocks[0].Frozen && crowd.Clocks[1].Frozen);
+            Assert.True(At(0).Body!.IsFrozen);
+            Assert.True(particle.IsPaused);
+            overall.ResumeGame();
+            Frame();
+            Assert.False(crowd.Clocks[0].Frozen || crowd.Clocks[1].Frozen);
+            Assert.False(particle.IsPaused);
+
+            // The body given back, its player emptied, the slot has nothing to reach.
+            Objects[0].typeSpecific = 0;
+            Frame();
+            Assert.False(crowd.PlaysEffects(0));
+        }
+        finally
+        {
+            EffectPool.DestroyInstance();
+        }
+    }
+
+    [Fact]
     public void Soldiers_turn_to_the_camera_during_a_skill_performance_and_back_after()
     {
         var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
