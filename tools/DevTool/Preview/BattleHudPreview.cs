@@ -53,7 +53,11 @@ internal class BattleHudPreview : IPreview
         var slots = hits.DigitSlots;
         DrawImage(slots[2], "hitNum", 8);
         DrawImage(slots[3], "hitNum", 6);
+        Arrange(hits);
     }
+
+    /// <summary>Sets the scene's last touches once the HUD stands: the field behind it, the counter's state.</summary>
+    protected virtual void Arrange(BattleKillCountHitCounterWidget hits) { }
 
     private static T Place<T>(string path, SceneObject parent)
         where T : Component => Template.Load(path)!.Instantiate(parent.Transform).GetComponent<T>()!;
@@ -99,4 +103,29 @@ internal sealed class BattleHudLastWarningPreview : BattleHudPreview
     public override string Name => "battle-hud-last-warning";
 
     protected override int[] WarningTimes => [60, 30, 10];
+}
+
+/// <summary>
+/// `preview battle-hud-snow`: the same HUD over a snow field's ground, the hits counter settled small and faint as it
+/// is once the hero stops swinging: it has to read there as well as over grass.
+/// </summary>
+internal sealed class BattleHudSnowPreview : BattleHudPreview
+{
+    public override string Name => "battle-hud-snow";
+
+    // The snow field's ground colour.
+    private static readonly Color Snow = new(0xE4 / 255f, 0xEC / 255f, 0xF2 / 255f, 1f);
+
+    protected override void Arrange(BattleKillCountHitCounterWidget hits)
+    {
+        if (SceneObject.Find("painting")?.GetComponent<Image>() is { } painting)
+        {
+            painting.Sprite = null;
+            painting.Color = Snow;
+        }
+        else
+            SceneObject.Find("painting")!.AddComponent<Image>().Color = Snow;
+        for (var i = 0; i < 90; i++)
+            hits.Settle(heroFighting: false, 1f / 30f);
+    }
 }

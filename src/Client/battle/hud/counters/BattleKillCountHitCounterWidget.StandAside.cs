@@ -18,8 +18,12 @@ public sealed partial class BattleKillCountHitCounterWidget
     /// <summary>How long the steered hero goes without a blow before the counter settles.</summary>
     public const float SettleAfterSeconds = 1.5f;
 
-    /// <summary>How much of the counter shows, and at what size, once settled.</summary>
-    public const float SettledAlpha = 0.45f;
+    /// <summary>
+    /// How much of the counter shows, and at what size, once settled. At under half, its cream digits and their thin
+    /// night outline read as a pale smudge over a snow field's ground (`preview battle-hud-snow`); settled small, it
+    /// still gives the field way.
+    /// </summary>
+    public const float SettledAlpha = 0.75f;
 
     public const float SettledScale = 0.6f;
 
