@@ -216,13 +216,16 @@ public sealed class PerformanceContentTests : IDisposable
     [InlineData("bossAppear")]
     public void A_card_band_hides_what_stands_behind_its_words(string card)
     {
+        // A kit panel's body is painted whole; tinted, its tint must be whole too.
         var fills = Piece("battleCutin", card)
             .Descendants()
-            .Where(e => (string?)e.Attribute("name") is "bandFill" or "fill")
+            .Where(e => (string?)e.Attribute("name") is "bandFill" or "fill" || e.Name.LocalName == "Panel")
             .ToList();
         Assert.NotEmpty(fills);
         foreach (var fill in fills)
         {
+            if (fill.Name.LocalName == "Panel" && fill.Attribute("color") is null)
+                continue;
             var colour = (string)fill.Attribute("color")!;
             // The theme's own colours are whole; a written one must be too.
             Assert.True(
