@@ -151,7 +151,8 @@ public sealed unsafe class StageContentTests : IDisposable
         var layout = StageLayout.Of(recipe.AsObject());
         var goal = recipe["stage"]!["goal"]!;
         var line = TrackRoute.Lines(layout)[0];
-        Assert.Equal(((int)goal["x"]! + 0.5f, (int)goal["y"]! + 0.5f), line[^1]);
+        // The goal may stand off a cell centre; its track ends in the cell it stands in.
+        Assert.Equal(((int)(double)goal["x"]! + 0.5f, (int)(double)goal["y"]! + 0.5f), line[^1]);
         Assert.Equal((layout.Start.X + 0.5f, layout.Start.Y + 0.5f), line[0]);
         // No stretch between two corners crosses a wall.
         foreach (var (from, to) in line.Zip(line.Skip(1)))

@@ -3,7 +3,9 @@ namespace Velk.Engine;
 /// <summary>
 /// The theme's ready-made controllers. "Show" slides and fades a panel in and out (ShowStart → ShowIdle,
 /// HideStart → HideIdle) and signals "ShowEnd" and "HideEnd" through <see cref="Animator.Signal"/>; the slide moves
-/// the panel's own local y, so it suits panels placed at their parent's centre. "Button" dips a button while pressed.
+/// the panel from the place its layout gives it (<see cref="RectTransform.SlideOffset"/>), wherever that is: it used
+/// to write the local height outright, which threw a panel placed off its parent's centre there. "Button" dips a
+/// button while pressed.
 /// Screens derive from them rather than changing them.
 /// </summary>
 public static class StockControllers
@@ -13,6 +15,9 @@ public static class StockControllers
     public const float SlideDistance = 24f;
     public const float PressedScale = 0.95f;
     public const float PressSeconds = 0.08f;
+
+    // The height of the slide from the panel's own place.
+    private const string SlideProperty = "SlideOffset.y";
 
     private static readonly Lazy<AnimatorController> show = new(BuildShow);
     private static readonly Lazy<AnimatorController> button = new(BuildButton);
@@ -63,7 +68,7 @@ public static class StockControllers
     {
         var clip = new AnimationClip(name) { Length = seconds };
         clip.SetCurve("", "Alpha", EaseOut(seconds, fromAlpha, toAlpha));
-        clip.SetCurve("", "LocalPosition.y", EaseOut(seconds, fromY, toY));
+        clip.SetCurve("", SlideProperty, EaseOut(seconds, fromY, toY));
         clip.AddEvent(new ClipEvent(seconds, nameof(Animator.Signal)) { Text = signal });
         return clip;
     }
@@ -72,7 +77,7 @@ public static class StockControllers
     {
         var clip = new AnimationClip(name) { Loop = true, Length = 1f };
         clip.SetCurve("", "Alpha", AnimationCurve.Constant(0f, 1f, alpha));
-        clip.SetCurve("", "LocalPosition.y", AnimationCurve.Constant(0f, 1f, y));
+        clip.SetCurve("", SlideProperty, AnimationCurve.Constant(0f, 1f, y));
         return clip;
     }
 

@@ -46,6 +46,7 @@ public sealed class RectTransform : Transform
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100, 100);
+    private Vector2 slideOffset;
     private float localZ;
 
     public Vector2 AnchorMin
@@ -85,6 +86,20 @@ public sealed class RectTransform : Transform
         set
         {
             anchoredPosition = value;
+            Changed();
+        }
+    }
+
+    /// <summary>
+    /// How far an animation moves the element from where its anchors and the layout put it (a panel sliding in).
+    /// Layout never writes it, so a slide moves the element from its own place wherever that is.
+    /// </summary>
+    public Vector2 SlideOffset
+    {
+        get => slideOffset;
+        set
+        {
+            slideOffset = value;
             Changed();
         }
     }
@@ -168,17 +183,17 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>The same value as the anchored position, seen from the parent's origin.</summary>
+    /// <summary>The same value as the anchored position and the slide, seen from the parent's origin.</summary>
     public override Vector3 LocalPosition
     {
         get
         {
             var reference = AnchorReference;
-            return new Vector3(reference + anchoredPosition, localZ);
+            return new Vector3(reference + anchoredPosition + slideOffset, localZ);
         }
         set
         {
-            anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference;
+            anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference - slideOffset;
             localZ = value.Z;
             Changed();
         }

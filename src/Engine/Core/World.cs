@@ -172,6 +172,12 @@ public sealed class World : IDisposable
         pendingStarts.Clear();
     }
 
+    /// <summary>
+    /// Takes the next activation for an owner that steps things of its own in a pass among the components' ticks: it
+    /// stands where a component activated now would, behind every one activated before and ahead of every later one.
+    /// </summary>
+    public long TakeActivation() => ++activationCounter;
+
     internal void Register(Component component)
     {
         component.activationSequence = ++activationCounter;

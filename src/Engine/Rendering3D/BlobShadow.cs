@@ -122,6 +122,9 @@ public sealed class BlobShadow : Component, ITransformWatcher
             Crowd?.Unhand(Slot);
     }
 
+    /// <summary>The place and scale last handed by the owner, while the disc lies under them.</summary>
+    internal (Vector3 Place, float Scale)? HeldPlace => held;
+
     private void HandHeld()
     {
         if (held is var (place, scale) && Slot >= 0)
@@ -140,13 +143,43 @@ public sealed class BlobShadow : Component, ITransformWatcher
     /// </summary>
     public (Vector3 Centre, float Diameter, Color Tint)? Disc => Slot >= 0 ? Crowd?.DiscAt(Slot) : null;
 
-    protected override void Activated()
+    /// <summary>
+    /// Whether a holder took the disc (<see cref="BlobShadowCrowd.TakeFrom"/>): the shadow draws nothing while it is, and
+    /// what it holds stays as it was until the disc is handed back.
+    /// </summary>
+    internal bool Lent;
+
+    // The disc goes to its holder as it lies: the shadow no longer watches its model or holds the disc's slot.
+    internal void StepAside()
+    {
+        Unwatch();
+        Crowd = null;
+        Slot = -1;
+    }
+
+    // The disc comes back at its slot; false when the model's placement is watched by another shadow already.
+    internal bool TakeSlot(BlobShadowCrowd crowd, int slot)
+    {
+        (Crowd, Slot) = (crowd, slot);
+        return WatchModel();
+    }
+
+    // The place the holder last handed the disc, which the shadow keeps as though its owner had handed it.
+    internal void HandHeldAgain(Vector3 place, float scale) => held = (place, scale);
+
+    internal void ComeOn()
     {
         Crowd = BlobShadowCrowd.For(SceneObject.Layer);
         Slot = Crowd.Join(this, WatchModel());
         Crowd.Shape(Slot, size, groundHeight, color);
         HandHeld();
         Crowd.Lay(Slot);
+    }
+
+    protected override void Activated()
+    {
+        if (!Lent)
+            ComeOn();
     }
 
     protected override void Deactivated()

@@ -44,6 +44,13 @@ public sealed class BlobShadowCrowd : Renderer
     private int toLayCount;
     private int asked;
 
+    // By slot, the holder's disc it is (-1 for a shadow's); by disc a holder opened, its slot while it is switched on
+    // (else -1), and the discs given back for the next opening. A holder's disc has no shadow behind it: its holder
+    // hands it its place, size, ground and colour, and switches it on and off.
+    private int[] heldBy = Filled(64);
+    private int[] slotOf = [];
+    private readonly Stack<int> closed = new();
+
     // The order in which the slots' shadows came on, which orders discs at the same depth.
     private uint[] joined = new uint[64];
     private uint nextJoin;
@@ -168,6 +175,9 @@ public sealed class BlobShadowCrowd : Renderer
             gone.toLayCount,
             gone.asked
         );
+        (heldBy, slotOf) = (gone.heldBy, gone.slotOf);
+        foreach (var disc in gone.closed)
+            closed.Push(disc);
         (used, Count, nextJoin) = (gone.used, gone.Count, gone.nextJoin);
         (gone.used, gone.Count) = (0, 0);
         for (var slot = 0; slot < used; slot++)
@@ -190,7 +200,7 @@ public sealed class BlobShadowCrowd : Renderer
                 Prefetch.Object(models[toLay[n + Prefetch.Far]], ModelLines);
             var slot = toLay[n];
             noted[slot] = false;
-            if (members[slot] is not null)
+            if (Live(slot))
                 Lay(slot);
         }
         toLayCount = 0;
@@ -255,7 +265,7 @@ public sealed class BlobShadowCrowd : Renderer
         for (var read = 0; read < used; read++)
         {
             var member = members[read];
-            if (member is null)
+            if (member is null && heldBy[read] < 0)
                 continue;
             if (write != read)
             {
@@ -275,7 +285,11 @@ public sealed class BlobShadowCrowd : Renderer
                 handedPlaces[write] = handedPlaces[read];
                 handedScales[write] = handedScales[read];
                 noted[write] = noted[read];
-                member.Slot = write;
+                heldBy[write] = heldBy[read];
+                if (member is not null)
+                    member.Slot = write;
+                else
+                    slotOf[heldBy[write]] = write;
             }
             write++;
         }
@@ -284,6 +298,7 @@ public sealed class BlobShadowCrowd : Renderer
         Array.Clear(watched, write, used - write);
         Array.Clear(handed, write, used - write);
         Array.Clear(noted, write, used - write);
+        Array.Fill(heldBy, -1, write, used - write);
         used = write;
         // The noted slots moved with their discs.
         toLayCount = 0;
@@ -292,7 +307,9 @@ public sealed class BlobShadowCrowd : Renderer
                 toLay[toLayCount++] = slot;
     }
 
-    internal int Join(BlobShadow shadow, bool modelWatched)
+    internal int Join(BlobShadow shadow, bool modelWatched) => Join(shadow, shadow.Transform, modelWatched, -1);
+
+    private int Join(BlobShadow? shadow, Transform? model, bool modelWatched, int disc)
     {
         if (used == members.Length && Count < used)
             Compact();
@@ -316,11 +333,15 @@ public sealed class BlobShadowCrowd : Renderer
             Array.Resize(ref handedScales, size);
             Array.Resize(ref noted, size);
             Array.Resize(ref toLay, size);
+            var grown = heldBy.Length;
+            Array.Resize(ref heldBy, size);
+            Array.Fill(heldBy, -1, grown, size - grown);
         }
         var slot = used++;
         Count++;
         members[slot] = shadow;
-        models[slot] = shadow.Transform;
+        heldBy[slot] = disc;
+        models[slot] = model;
         settled[slot] = false;
         watched[slot] = modelWatched;
         handed[slot] = false;
@@ -336,9 +357,12 @@ public sealed class BlobShadowCrowd : Renderer
     /// <summary>Gives the slot up; the gap is skipped until the gaps are closed together.</summary>
     internal void Leave(int slot)
     {
-        if ((uint)slot >= (uint)used || members[slot] is null)
+        if ((uint)slot >= (uint)used || !Live(slot))
             return;
         members[slot] = null;
+        if (heldBy[slot] >= 0)
+            slotOf[heldBy[slot]] = -1;
+        heldBy[slot] = -1;
         if (!watched[slot])
             asked--;
         Count--;
@@ -374,7 +398,7 @@ public sealed class BlobShadowCrowd : Renderer
     /// </summary>
     internal void Hand(int slot, Vector3 place, float scale)
     {
-        if ((uint)slot >= (uint)used || members[slot] is null)
+        if ((uint)slot >= (uint)used || !Live(slot))
             return;
         // A crowd's standing soldiers hand the same place every frame: their discs lie as they were.
         if (handed[slot] && handedPlaces[slot] == place && handedScales[slot] == scale)
@@ -393,6 +417,144 @@ public sealed class BlobShadowCrowd : Renderer
         handed[slot] = false;
         settled[slot] = false;
         Moved(slot);
+    }
+
+    private bool Live(int slot) => members[slot] is not null || heldBy[slot] >= 0;
+
+    private static int[] Filled(int length)
+    {
+        var slots = new int[length];
+        Array.Fill(slots, -1);
+        return slots;
+    }
+
+    /// <summary>
+    /// Takes a disc that no shadow stands behind, switched off: its holder hands it its place, scale, size, ground and
+    /// colour, as a shadow's owner and the shadow would, and switches it on where a shadow would have come on.
+    /// </summary>
+    public int Open()
+    {
+        if (closed.TryPop(out var disc))
+            return disc;
+        disc = slotOf.Length;
+        Array.Resize(ref slotOf, Math.Max(16, disc * 2));
+        Array.Fill(slotOf, -1, disc, slotOf.Length - disc);
+        for (var spare = slotOf.Length - 1; spare > disc; spare--)
+            closed.Push(spare);
+        return disc;
+    }
+
+    /// <summary>Gives a disc taken by <see cref="Open"/> or <see cref="TakeFrom"/> back, switched off first.</summary>
+    public void Close(int disc)
+    {
+        if ((uint)disc >= (uint)slotOf.Length)
+            return;
+        SwitchOff(disc);
+        closed.Push(disc);
+    }
+
+    /// <summary>Whether a holder's disc is drawn now.</summary>
+    public bool IsOn(int disc) => (uint)disc < (uint)slotOf.Length && slotOf[disc] >= 0;
+
+    /// <summary>
+    /// Draws a holder's disc from now on, behind every disc that came on before it, laid at once from what it is handed
+    /// here, as a shadow coming on is laid; a disc drawn already keeps its place.
+    /// </summary>
+    public void SwitchOn(int disc, float size, float ground, Color colour, Vector3 place, float scale)
+    {
+        if ((uint)disc >= (uint)slotOf.Length || slotOf[disc] >= 0)
+            return;
+        var slot = Join(null, null, modelWatched: true, disc);
+        slotOf[disc] = slot;
+        Shape(slot, size, ground, colour);
+        Hand(slot, place, scale);
+        Lay(slot);
+    }
+
+    /// <summary>Stops drawing a holder's disc; its holder keeps what it lies from.</summary>
+    public void SwitchOff(int disc)
+    {
+        if (IsOn(disc))
+            Leave(slotOf[disc]);
+    }
+
+    /// <summary>What a holder's disc is laid from, while it is drawn: it is laid again at the next follow.</summary>
+    public void ShapeDisc(int disc, float size, float ground, Color colour)
+    {
+        if (IsOn(disc))
+            Shape(slotOf[disc], size, ground, colour);
+    }
+
+    /// <summary>The world place and scale a holder's disc is laid under, while it is drawn.</summary>
+    public void HandDisc(int disc, Vector3 place, float scale)
+    {
+        if (IsOn(disc))
+            Hand(slotOf[disc], place, scale);
+    }
+
+    /// <summary>The turn a holder's disc draws in among the discs at its depth while it is drawn, else none.</summary>
+    public uint? TurnOfDisc(int disc) => IsOn(disc) ? joined[slotOf[disc]] : null;
+
+    /// <summary>A holder's disc as it is drawn now, or none while it is switched off.</summary>
+    public (Vector3 Centre, float Diameter, Color Tint)? DiscOf(int disc) => IsOn(disc) ? DiscAt(slotOf[disc]) : null;
+
+    /// <summary>
+    /// Takes <paramref name="shadow"/>'s disc for a holder, as it stands: drawn in its place among the others while the
+    /// shadow is switched on, else switched off. The shadow draws nothing from now on, switched on or off, until
+    /// <see cref="GiveTo"/> hands the disc back; its holder hands the disc its place from then on, and is told the
+    /// place and scale it lies under now (<paramref name="place"/>, <paramref name="scale"/>).
+    /// </summary>
+    public int TakeFrom(BlobShadow shadow, out Vector3 place, out float scale)
+    {
+        var disc = Open();
+        shadow.Lent = true;
+        (place, scale) = shadow.HeldPlace ?? (shadow.Transform.Position, shadow.Transform.LossyScale.X);
+        if (shadow.Slot < 0 || shadow.Crowd is not { } drawing)
+            return disc;
+        var slot = shadow.Slot;
+        if (drawing.handed[slot])
+            (place, scale) = (drawing.handedPlaces[slot], drawing.handedScales[slot]);
+        shadow.StepAside();
+        if (!ReferenceEquals(drawing, this))
+        {
+            // Drawn by another layer's crowd: it comes on here, behind the discs on already.
+            drawing.Leave(slot);
+            SwitchOn(disc, shadow.Size, shadow.GroundHeight, shadow.Color, place, scale);
+            return disc;
+        }
+        if (!watched[slot])
+            asked--;
+        (members[slot], models[slot], heldBy[slot], watched[slot]) = (null, null, disc, true);
+        slotOf[disc] = slot;
+        Hand(slot, place, scale);
+        return disc;
+    }
+
+    /// <summary>
+    /// Hands a holder's disc back to <paramref name="shadow"/>, which takes its place among the others while both are
+    /// switched on, and the size, ground and colour it was laid from; the disc is given up.
+    /// </summary>
+    public void GiveTo(int disc, BlobShadow shadow, float size, float ground, Color colour)
+    {
+        if ((uint)disc >= (uint)slotOf.Length)
+            return;
+        shadow.Lent = false;
+        (shadow.Size, shadow.GroundHeight, shadow.Color) = (size, ground, colour);
+        var slot = slotOf[disc];
+        if (slot >= 0 && shadow.IsActiveAndEnabled && SceneObject.Layer == shadow.SceneObject.Layer)
+        {
+            slotOf[disc] = -1;
+            closed.Push(disc);
+            var watches = shadow.TakeSlot(this, slot);
+            (members[slot], models[slot], heldBy[slot], watched[slot]) = (shadow, shadow.Transform, -1, watches);
+            if (!watches)
+                asked++;
+            shadow.HandHeldAgain(handedPlaces[slot], handedScales[slot]);
+            return;
+        }
+        Close(disc);
+        if (shadow.IsActiveAndEnabled)
+            shadow.ComeOn();
     }
 
     internal void Place(int slot, Vector3 centre, float diameter, Color tint)
@@ -424,7 +586,7 @@ public sealed class BlobShadowCrowd : Renderer
         var shown = 0;
         for (var slot = 0; slot < used; slot++)
         {
-            if (members[slot] is null)
+            if (!Live(slot))
                 continue;
             var centre = centres[slot];
             // The disc's box: flat on the ground, as wide as the disc both ways.

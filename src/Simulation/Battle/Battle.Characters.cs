@@ -542,8 +542,15 @@ internal sealed partial class Battle
                         u.Cooldown = slot == controlled ? 0 : PartnerRestFrames;
                         Raise(GameEventType.ChainAttack, slot);
                     }
-                    else if (SwingTarget(slot) >= 0 && (slot != controlled || AutoPlaying || moveInput == Vector2.Zero))
+                    else if (
+                        SwingTarget(slot) is var next and >= 0
+                        && (slot != controlled || AutoPlaying || moveInput == Vector2.Zero)
+                    )
                     {
+                        if (slot == controlled)
+                        {
+                            FaceForBlow(slot, next);
+                        }
                         BeginChainStep(ref u);
                     }
                 }
@@ -676,6 +683,55 @@ internal sealed partial class Battle
         }
     }
 
+    // The steered hero's next blow of a chain turns to the foe it carries on against when that foe stands within the
+    // blade's length and the way the hero faces holds no one the blow could strike: its foe fallen and the next at its
+    // side or behind it, the blow went the way the last one had and cut the air beside them. A blow with someone in
+    // its sweep keeps its facing, so a sweep into a crowd carries through it. The partners keep theirs: their blows,
+    // landing too, shortened the Roadside Pen and the bell tower under two minutes on automatic.
+    private void FaceForBlow(int slot, int target)
+    {
+        ref var u = ref units[slot];
+        ref var t = ref units[target];
+        if (Vector2.Distance(u.Pos, t.Pos) - t.Radius <= BladeReach && !AnyoneInSweep(slot))
+        {
+            u.Dir = Toward(u.Pos, units[target].Pos, u.Dir);
+        }
+    }
+
+    // A blow sweeps what lies within about eighty degrees of the way the hero faces; a foe at the hero's feet is in
+    // it whichever way that is.
+    private static bool InBlowArc(in Unit u, Vector2 at)
+    {
+        var to = at - u.Pos;
+        return to.LengthSquared() <= 0.25f || Vector2.Dot(Vector2.Normalize(to), u.Dir) >= 0.2f;
+    }
+
+    // Whether a blow swung now, the way the hero faces, would reach anyone it can strike.
+    private bool AnyoneInSweep(int slot)
+    {
+        ref var u = ref units[slot];
+        var range = BlowReach(slot);
+        var n = grid.Query(u.Pos, range + largestRadius, neighbours);
+        for (var k = 0; k < n; k++)
+        {
+            ref var t = ref units[neighbours[k]];
+            if (t.Team == u.Team || !Damageable(t))
+            {
+                continue;
+            }
+            var reach = range + t.Radius;
+            if (
+                Vector2.DistanceSquared(t.Pos, u.Pos) <= reach * reach
+                && InBlowArc(u, t.Pos)
+                && ground.LineClear(u.Pos, t.Pos)
+            )
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The chain's blow: everything in front within the weapon's reach; the last blow launches.</summary>
     private void SwingChain(int slot)
     {
@@ -703,7 +759,7 @@ internal sealed partial class Battle
             {
                 continue;
             }
-            if (to.LengthSquared() > 0.25f && Vector2.Dot(Vector2.Normalize(to), u.Dir) < 0.2f)
+            if (!InBlowArc(u, t.Pos))
             {
                 continue;
             }

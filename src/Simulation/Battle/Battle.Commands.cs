@@ -121,7 +121,46 @@ internal sealed partial class Battle
 
     public void SetCanIncreaseSp(bool on) => canIncreaseSp = on;
 
-    public void SetInvincibleInTutorial(bool on) => tutorialInvincible = on;
+    public void SetInvincibleInTutorial(bool on)
+    {
+        tutorialInvincible = on;
+        if (on && frame == 0)
+        {
+            MeetALoneNewcomer();
+        }
+    }
+
+    /// <summary>
+    /// The share of its hit points a captain or boss of a quest made for the whole party has in a tutorial battle that
+    /// the newcomer's one hero takes alone: the second battle comes before anyone has joined the company, and at the
+    /// strength set for a party of four, the Picket Captain's duel with the lone hero ran two minutes of trading blows.
+    /// </summary>
+    public const int LoneHeroOfficerPercent = 30;
+
+    // Only as the tutorial's battle opens: a company of one chosen later meets the quest's full strength.
+    private unsafe void MeetALoneNewcomer()
+    {
+        if (partyMode != 1 || deckSize != 1)
+        {
+            return;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            ref var u = ref units[i];
+            if (
+                u.Live
+                && !u.Dead
+                && u.Kind == UnitKind.Officer
+                && u.Role is Role.Boss or Role.Subboss
+                && u.Hp == u.MaxHp
+            )
+            {
+                u.Hp = u.MaxHp = u.PrevHp = Math.Max(1, u.MaxHp * LoneHeroOfficerPercent / 100);
+                // The records the battle opened with already told the view the full strength.
+                records[i].hp = records[i].maxHp = records[i].prevHp = u.Hp;
+            }
+        }
+    }
 
     public void SetSpMax()
     {

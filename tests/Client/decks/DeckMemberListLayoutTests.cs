@@ -54,4 +54,38 @@ public sealed class DeckMemberListLayoutTests : IDisposable
         );
         Assert.True(2 * perRow >= 16, $"{perRow} a row: fifteen heroes and the empty entry need a third row");
     }
+
+    private const float LevelPlateFontSize = 28f;
+
+    // Drawn at four fifths in the cell, the icon's level line grew to stay readable and reached into the face.
+    [Fact]
+    public void A_hero_s_level_line_keeps_its_own_size_under_the_face_in_the_list_s_cell()
+    {
+        var canvas = new SceneObject("canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        canvas.RectTransform!.Stretch();
+        var view = Template.Load("Prefabs/UI/charaDeckList")!.Instantiate(canvas.Transform);
+        var cell = view.Transform.FindDeep("listItem")!;
+        cell.SceneObject.SetActive(true);
+        var icon = UIUtility.CreateCommonIconForChara(cell.FindDeep("iconParent"), null)!;
+        icon.ShowLevel(80);
+        icon.KeepCaptionReadable();
+        game.Frames(2);
+        LayoutSystem.LayOut(view.Transform);
+
+        var face = ((RectTransform)icon.thumbnail!.Transform).WorldRect;
+        var plate = ((RectTransform)icon.levelPlate!.Transform).WorldRect;
+        Assert.True(plate.yMax <= face.y + 0.5f, $"the level line {plate} reaches into the face {face}");
+        // The line keeps its own size, and so its place in the icon, and still reads at the smallest text size.
+        Assert.Equal(LevelPlateFontSize, icon.levelLabel!.FontSize);
+        Assert.True(icon.levelLabel.FontSize * icon.Transform.LossyScale.Y >= 24f);
+        // The cell's icon stands clear of the cell above: its tag reaches no further than the gap between rows.
+        var cellRect = ((RectTransform)cell).WorldRect;
+        var frame = ((RectTransform)icon.Transform).WorldRect;
+        var tagReach = 32f * icon.Transform.LossyScale.Y;
+        Assert.True(
+            frame.yMax + tagReach <= cellRect.yMax + CharaDeckListListWidget.CellSpacing.Y,
+            $"the tag reaches {frame.yMax + tagReach} over the cell {cellRect}"
+        );
+    }
 }

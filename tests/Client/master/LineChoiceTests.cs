@@ -67,6 +67,21 @@ public sealed class LineChoiceTests : MasterFixture
         Assert.Equal(5, speakers.Count);
     }
 
+    // A hero's win line was drawn afresh each time and came twice in a row one win in three.
+    [Fact]
+    public void A_hero_with_several_lines_never_says_the_same_one_twice_in_a_row()
+    {
+        Load<MasterCutinSerif>(
+            """[{"id":1,"charaAssetId":103,"cutinType":0},{"id":2,"charaAssetId":103,"cutinType":0},{"id":3,"charaAssetId":103,"cutinType":0},{"id":4,"charaAssetId":104,"cutinType":0}]"""
+        );
+        var said = Enumerable.Range(0, 40).Select(_ => MasterCutinSerif.GetSerif(103001, 0)!.id).ToList();
+        Assert.All(said.Zip(said.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.Equal([1, 2, 3], said.ToHashSet().Order());
+        // A hero with one line keeps saying it.
+        Assert.Equal(4, MasterCutinSerif.GetSerif(104001, 0)!.id);
+        Assert.Equal(4, MasterCutinSerif.GetSerif(104001, 0)!.id);
+    }
+
     [Fact]
     public void A_quest_with_a_win_line_of_its_own_says_it_there_and_only_there()
     {

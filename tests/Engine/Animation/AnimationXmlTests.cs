@@ -39,6 +39,31 @@ public sealed class AnimationXmlTests : IDisposable
         Assert.Single(StockControllers.Show.FindState("ShowStart")!.Clip!.Events);
     }
 
+    // The slide wrote the local height outright: a panel laid out at the top of its parent was thrown to its middle.
+    [Fact]
+    public void The_stock_slide_moves_a_panel_from_its_own_place_and_leaves_it_there()
+    {
+        var screen = new SceneObject("Screen", ui: true);
+        screen.RectTransform!.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var panel = new SceneObject("Panel", screen.Transform, ui: true);
+        var rect = panel.RectTransform!;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f));
+        rect.AnchoredPosition = new System.Numerics.Vector2(0, -128);
+        var laid = rect.WorldRect;
+        var animator = panel.AddComponent<Animator>();
+        animator.Controller = StockControllers.Show;
+
+        animator.Play("ShowStart");
+        animator.Update(0f);
+        Assert.Equal(laid.y - StockControllers.SlideDistance, rect.WorldRect.y, 3);
+        animator.Update(StockControllers.ShowSeconds);
+        animator.Update(0f);
+        Assert.Equal("ShowIdle", animator.CurrentState);
+        Assert.Equal(laid, rect.WorldRect);
+        // The layout's own place is untouched by the slide.
+        Assert.Equal(new System.Numerics.Vector2(0, -128), rect.AnchoredPosition);
+    }
+
     [Fact]
     public void Clips_states_transitions_and_parameters_read_from_one_file()
     {

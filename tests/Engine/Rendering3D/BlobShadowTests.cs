@@ -238,6 +238,61 @@ public sealed class BlobShadowTests : IDisposable
     }
 
     [Fact]
+    public void A_disc_taken_from_its_shadow_keeps_its_place_in_the_order_is_laid_from_its_holder_alone_and_goes_back_as_it_lies()
+    {
+        var camera = MakeCamera();
+        camera.CullByBounds = true;
+        // One depth for all, so that only their coming on orders them.
+        var row = Enumerable.Range(0, 8).Select(i => Soldier(new Vector3(i - 4, 0, 2))).ToList();
+        world.RunFrame();
+        var crowd = BlobShadowCrowd.For(row[0].SceneObject.Layer);
+        var lent = row[5];
+        var disc = crowd.TakeFrom(lent, out var place, out var scale);
+        Assert.Equal((new Vector3(1, 0, 2), 1f), (place, scale));
+        Assert.Null(lent.Disc);
+        List<Vector3> Drawn()
+        {
+            world.RunFrame();
+            return [.. Centres(ShadowDraw()).Select(c => c with { Y = 0f })];
+        }
+        List<Vector3> At(params float[] xs) => [.. xs.Select(x => new Vector3(x, 0, 2))];
+        Assert.Equal(At(-4, -3, -2, -1, 0, 1, 2, 3), Drawn());
+
+        // The shadow's model, its object switched off and on and its colour change nothing of the disc now.
+        lent.Transform.LocalPosition = new Vector3(9, 0, 2);
+        lent.SceneObject.SetActive(false);
+        lent.SceneObject.SetActive(true);
+        lent.Color = new Color(1, 0, 0, 1);
+        Assert.Equal(At(-4, -3, -2, -1, 0, 1, 2, 3), Drawn());
+        Assert.Equal(8, crowd.Count);
+
+        // Laid from what its holder hands it, also once the gaps before it are closed.
+        foreach (var gone in row.Take(3))
+            gone.SceneObject.SetActive(false);
+        crowd.HandDisc(disc, new Vector3(0.5f, 0, 2), 1f);
+        crowd.ShapeDisc(disc, 2f, 0f, new Color(0, 0, 0, 0.1f));
+        Assert.Equal(At(-1, 0, 0.5f, 2, 3), Drawn());
+        Assert.Equal((new Vector3(0.5f, 0.01f, 2), 2f, new Color(0, 0, 0, 0.1f)), crowd.DiscOf(disc));
+
+        // Switched off it leaves its place; switched on it comes behind every disc on before it.
+        crowd.SwitchOff(disc);
+        Assert.Equal(At(-1, 0, 2, 3), Drawn());
+        Assert.Null(crowd.DiscOf(disc));
+        crowd.SwitchOn(disc, 1f, 0f, new Color(0, 0, 0, 0.4f), new Vector3(0.5f, 0, 2), 1f);
+        Assert.Equal(At(-1, 0, 2, 3, 0.5f), Drawn());
+
+        // Given back, the shadow draws it where it lies, in the same place, and follows its model once told to.
+        crowd.GiveTo(disc, lent, 1f, 0f, new Color(0, 0, 0, 0.4f));
+        Assert.Equal(At(-1, 0, 2, 3, 0.5f), Drawn());
+        Assert.Equal(5, crowd.Count);
+        Assert.Equal(new Color(0, 0, 0, 0.4f), lent.Color);
+        lent.FollowPlacement();
+        Assert.Equal(At(-1, 0, 2, 3, 9), Drawn());
+        lent.SceneObject.SetActive(false);
+        Assert.Equal(At(-1, 0, 2, 3), Drawn());
+    }
+
+    [Fact]
     public void A_crowd_that_loses_shadows_a_few_at_a_time_draws_every_remaining_disc_under_its_model()
     {
         MakeCamera();

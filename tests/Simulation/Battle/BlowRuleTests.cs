@@ -212,4 +212,85 @@ public class BlowRuleTests
         }
         Assert.Equal(hero, run.Objects[0].hp);
     }
+
+    /// <summary>
+    /// Each blow of a chain goes at a foe: with nobody left in the sweep ahead and a soldier at the hero's side or
+    /// behind it, the next blow turns to that soldier. Carried on the way the last blow went, it cut the air while a
+    /// company pressed on the hero's back. A blow a flinch broke off before it struck is not counted.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_chain_blow_begun_with_a_foe_in_reach_lands(int seed)
+    {
+        // Three small companies close on the steered hero from ahead, behind and one side.
+        var stage =
+            """{"stage":{"start":{"x":20,"y":20},"soldiers":[{"index":0,"x":23,"y":20,"count":3},{"index":0,"x":15,"y":20,"count":3},{"index":0,"x":20,"y":26,"count":3}]}}""";
+        var run = new BattleRun(
+            8,
+            master: Fixture.Master(soldierHp: 3000),
+            server: Fixture.Server(members: 1),
+            debug: 0,
+            seed: seed,
+            stage: stage
+        );
+        var hero = run.Status.playerCharacterMapObjectId;
+        var (struck, missed) = (0, new List<string>());
+        var was = (Animation)run.Objects[hero]._animation;
+        for (var i = 0; i < 30 * 30 && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+            var blow = (Animation)run.Objects[hero]._animation;
+            var begins = blow != was && ChainFollowUps.Contains(blow) && SoldierInReach(run, hero);
+            was = blow;
+            if (!begins)
+                continue;
+            var (landed, swung) = (false, true);
+            for (var f = 0; f < BlowStrikesAfter; f++)
+            {
+                run.Step();
+                swung &= (Animation)run.Objects[hero]._animation == blow;
+                for (var k = 0; k < run.HitCount; k++)
+                    landed |= run.Hits[k].attacker_id == hero;
+            }
+            was = (Animation)run.Objects[hero]._animation;
+            if (!swung)
+                continue;
+            struck++;
+            if (!landed)
+                missed.Add($"{blow} at step {run.Status.frame}");
+        }
+        Assert.True(struck > 10, $"only {struck} blows of a chain were swung");
+        Assert.Empty(missed);
+    }
+
+    private static readonly Animation[] ChainFollowUps =
+    [
+        Animation.Attack2,
+        Animation.Attack3,
+        Animation.Attack4,
+        Animation.Attack5,
+        Animation.Attack6,
+    ];
+
+    // A blow strikes on its sixth step; one more for the hit to be read.
+    private const int BlowStrikesAfter = 7;
+
+    // Within the sword's range and sweep of the hero, counted to a soldier's edge, and in the open.
+    private static bool SoldierInReach(BattleRun run, int hero)
+    {
+        ref var h = ref run.Objects[hero];
+        var at = new Vector2(h.positionCenter.X, h.positionCenter.Y);
+        foreach (ref var o in run.Objects.AsSpan())
+            if (
+                o.id >= 0
+                && o.team != h.team
+                && o.hp > 0
+                && o.assetId == 2
+                && Vector2.Distance(new(o.positionCenter.X, o.positionCenter.Y), at) <= 2.6f + 0.4f
+            )
+                return true;
+        return false;
+    }
 }

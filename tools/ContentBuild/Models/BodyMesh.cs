@@ -144,24 +144,19 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
         var side = Vector3.Normalize(Vector3.Cross(dir, MathF.Abs(dir.Y) > 0.9f ? Vector3.UnitZ : MathUtil.AxisY));
         var up = Vector3.Cross(side, dir);
         var part = Add(bone, slot);
-        var centre = (from + to) / 2f;
-        for (var ring = 0; ring < 2; ring++)
-        {
-            var origin = ring == 0 ? from : to;
-            var radius = MathF.Max(ring == 0 ? radiusFrom : radiusTo, 0.002f);
-            for (var i = 0; i < sides; i++)
-            {
-                var a = MathF.Tau * i / sides;
-                var offset = (side * MathF.Cos(a) + up * MathF.Sin(a)) * radius;
-                part.Positions.Add(origin + offset);
-                part.Normals.Add(Vector3.Normalize(offset / radius + (ring == 0 ? -dir : dir) * 0.6f));
-            }
-        }
-        var capStart = part.Positions.Count;
-        part.Positions.Add(from);
-        part.Normals.Add(-dir);
-        part.Positions.Add(to);
-        part.Normals.Add(dir);
+        var capStart = AddEndRings(
+            part,
+            from,
+            to,
+            dir,
+            side,
+            up,
+            MathF.Max(radiusFrom, 0.002f),
+            MathF.Max(radiusTo, 0.002f),
+            sides,
+            MathF.Tau,
+            sides
+        );
         for (var i = 0; i < sides; i++)
         {
             var j = (i + 1) % sides;
@@ -170,7 +165,6 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
             part.Indices.AddRange([capStart, i, j]);
             part.Indices.AddRange([capStart + 1, sides + j, sides + i]);
         }
-        _ = centre;
     }
 
     /// <summary>
@@ -186,22 +180,7 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
         var part = Add(bone, slot);
         var arc = sides + 1;
         // The arc runs from the front edge over the top to the back edge, at each end.
-        for (var ring = 0; ring < 2; ring++)
-        {
-            var origin = ring == 0 ? from : to;
-            for (var i = 0; i < arc; i++)
-            {
-                var a = MathF.PI * i / sides;
-                var offset = (forward * MathF.Cos(a) + up * MathF.Sin(a)) * radius;
-                part.Positions.Add(origin + offset);
-                part.Normals.Add(Vector3.Normalize(offset / radius + (ring == 0 ? -dir : dir) * 0.6f));
-            }
-        }
-        var ends = part.Positions.Count;
-        part.Positions.Add(from);
-        part.Normals.Add(-dir);
-        part.Positions.Add(to);
-        part.Normals.Add(dir);
+        var ends = AddEndRings(part, from, to, dir, forward, up, radius, radius, arc, MathF.PI, sides);
         for (var i = 0; i < sides; i++)
         {
             var j = i + 1;
@@ -368,6 +347,46 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
             // Wound as the balls are, fronts out; the rows at the poles close to a point.
             part.Indices.AddRange([a, d, e, a, e, b]);
         }
+    }
+
+    /// <summary>
+    /// A ring of <paramref name="count"/> points round each end of the line from <paramref name="from"/> to
+    /// <paramref name="to"/>, the i-th at angle <paramref name="turn"/> × i / <paramref name="divisions"/> from <paramref name="across"/> towards
+    /// <paramref name="up"/>, their normals leaning out of the line's ends; then the two ends' own points, facing
+    /// along it. Returns the index of the start's own point (the end's follows it).
+    /// </summary>
+    private static int AddEndRings(
+        Part part,
+        Vector3 from,
+        Vector3 to,
+        Vector3 dir,
+        Vector3 across,
+        Vector3 up,
+        float radiusFrom,
+        float radiusTo,
+        int count,
+        float turn,
+        int divisions
+    )
+    {
+        for (var ring = 0; ring < 2; ring++)
+        {
+            var origin = ring == 0 ? from : to;
+            var radius = ring == 0 ? radiusFrom : radiusTo;
+            for (var i = 0; i < count; i++)
+            {
+                var a = turn * i / divisions;
+                var offset = (across * MathF.Cos(a) + up * MathF.Sin(a)) * radius;
+                part.Positions.Add(origin + offset);
+                part.Normals.Add(Vector3.Normalize(offset / radius + (ring == 0 ? -dir : dir) * 0.6f));
+            }
+        }
+        var ends = part.Positions.Count;
+        part.Positions.Add(from);
+        part.Normals.Add(-dir);
+        part.Positions.Add(to);
+        part.Normals.Add(dir);
+        return ends;
     }
 
     private Part Add(string bone, Slot slot)

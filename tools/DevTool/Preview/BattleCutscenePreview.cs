@@ -162,16 +162,20 @@ internal sealed class HugeBossAppearCutscenePreview() : CutscenePreview("appear_
     public override string Name => "battle-cutscene-huge-appear";
 }
 
-/// <summary>`preview battle-cutscene-huge-win`: the road's party over the fallen wyrm.</summary>
-internal sealed class HugeBossWinCutscenePreview() : CutscenePreview("win_salamander", CutsceneTime(2.6f))
+/// <summary>The road's party of three before the ember wyrm on its cavern stage, the wyrm held in one motion.</summary>
+internal abstract class WyrmCutscenePreview(string scene, float time, string wyrmMotion) : CutscenePreview(scene, time)
 {
-    public override string Name => "battle-cutscene-huge-win";
-
-    protected override (string Asset, string Motion) HugeBossPose => ("bos_102_0011", "Dead");
+    protected override (string Asset, string Motion) HugeBossPose => ("bos_102_0011", wyrmMotion);
 
     protected override string Map => "field_cavern";
 
     protected override string[] Cast => ["chr_rowan_a", "chr_aldric_a", "chr_mirelle_a"];
+}
+
+/// <summary>`preview battle-cutscene-huge-win`: the road's party over the fallen wyrm.</summary>
+internal sealed class HugeBossWinCutscenePreview() : WyrmCutscenePreview("win_salamander", CutsceneTime(2.6f), "Dead")
+{
+    public override string Name => "battle-cutscene-huge-win";
 }
 
 /// <summary>`preview battle-cutscene-lone-win`: a hero's win fought alone, over the fallen officer and soldiers.</summary>
@@ -189,15 +193,9 @@ internal sealed class DefenceWinCutscenePreview() : CutscenePreview("win_defence
 }
 
 /// <summary>`preview battle-cutscene-wyrm-appear`: the ember wyrm rears before the party on its cavern stage.</summary>
-internal sealed class WyrmAppearCutscenePreview() : CutscenePreview("appear_salamander", CutsceneTime(0.4f))
+internal sealed class WyrmAppearCutscenePreview() : WyrmCutscenePreview("appear_salamander", CutsceneTime(0.4f), "Bark")
 {
     public override string Name => "battle-cutscene-wyrm-appear";
-
-    protected override (string Asset, string Motion) HugeBossPose => ("bos_102_0011", "Bark");
-
-    protected override string Map => "field_cavern";
-
-    protected override string[] Cast => ["chr_rowan_a", "chr_aldric_a", "chr_mirelle_a"];
 }
 
 /// <summary>`preview battle-cutscene-trio-win`: a party of three wins, the tall hat on the left, as its card stands.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
+using Animation = Velk.Simulation.Records.Animation;
 
 namespace Velk.Service.Pellimor;
 
@@ -39,8 +40,10 @@ public sealed partial class BattleController
         specialCutinPlaying &= cutinController?.isPlaying == true;
         var frame = World.Current.Time.FrameCount;
         // A key pressed while the keys could not act and still held when they can again counts as pressed now, so
-        // the hero answers as soon as a boss's entrance ends instead of waiting for the key to be pressed again.
-        var returned = usable && lastUsableFrame != frame - 1;
+        // the hero answers as soon as a boss's entrance ends instead of waiting for the key to be pressed again. Not
+        // as the battle first goes on: a key held then was pressed for the page before it (the story read on with
+        // Space), and the battle answered it with "No special stocked yet".
+        var returned = usable && lastUsableFrame >= 0 && lastUsableFrame != frame - 1;
         if (usable)
             lastUsableFrame = frame;
         bool Pressed(Key key) => input.GetKeyDown(key) || (returned && input.GetKey(key));
@@ -78,6 +81,7 @@ public sealed partial class BattleController
             MainButton()?.OnExit();
         specialKeyHeld = specialPromised = specialPressedWhileHeld = autoTogglePending = false;
         slotPending = -1;
+        keptStep.Forget();
     }
 
     /// <summary>
@@ -97,6 +101,7 @@ public sealed partial class BattleController
         SayNoSwitchInSkill(input);
         SayNoSkillInSpecial(input);
         WatchSpecialWhileHeld(input);
+        KeepStepWhileHeld(input);
     }
 
     /// <summary>
@@ -151,7 +156,9 @@ public sealed partial class BattleController
             specialPressedWhileHeld = false;
             return;
         }
-        if (input.GetKeyDown(Key.Space) && !specialKeyHeld)
+        // Before the battle has first gone on, Space belongs to what came before it (the story's last page, the
+        // loading card) and no special can be stocked yet.
+        if (input.GetKeyDown(Key.Space) && !specialKeyHeld && lastUsableFrame >= 0)
             specialPressedWhileHeld = true;
         if (!specialPressedWhileHeld || input.GetKey(Key.Space))
             return;
@@ -255,7 +262,46 @@ public sealed partial class BattleController
     {
         if (steerKeys?.Input != input)
             steerKeys = (input, input.GetKey);
-        battleInteractionPanel?.SetKeyboardSteer(usable ? KeyDirection(steerKeys.Value.Held) : null);
+        var held = KeyDirection(steerKeys.Value.Held);
+        var inSpecial = SteeredInSpecial();
+        if (!usable && !inSpecial)
+        {
+            battleInteractionPanel?.SetKeyboardSteer(null);
+            return;
+        }
+        var way = keptStep.Steer(held, inSpecial);
+        battleInteractionPanel?.SetKeyboardSteer(usable ? way : null);
+    }
+
+    // A step pressed while the steered hero's special plays, walked once it ends.
+    private readonly SteerKeptThroughSpecial keptStep = new();
+
+    // The special's cut-in holds the battle and the keys are not read: a step pressed under it is kept all the same.
+    private void KeepStepWhileHeld(InputState input)
+    {
+        if (isPause || isResumePause || !SteeredInSpecial())
+            return;
+        if (steerKeys?.Input != input)
+            steerKeys = (input, input.GetKey);
+        keptStep.Steer(KeyDirection(steerKeys.Value.Held), inSpecial: true);
+    }
+
+    // The steered hero's special, from its cut-in to its blow's end; the hero takes no step meanwhile.
+    private bool SteeredInSpecial()
+    {
+        specialCutinPlaying &= cutinController?.isPlaying == true;
+        if (specialCutinPlaying)
+            return true;
+        if (battleEngine is not { } engine)
+            return false;
+        var id = engine.CurrentStatus.playerCharacterMapObjectId;
+        var objects = engine.Objects;
+        return id >= 0
+            && id < objects.Length
+            && objects[id].animation
+                is Animation.WaitSpecialAttack
+                    or >= Animation.SpecialAttack1
+                    and <= Animation.SpecialAttack6;
     }
 
     // Space works the big portrait: its press starts the charge and its release fires it. A boss's entrance or a pause

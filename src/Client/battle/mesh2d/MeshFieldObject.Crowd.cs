@@ -98,18 +98,6 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
     // The crowd writes the layers' rows it noted: a new list of layers is noted again.
     protected override void LayersMade() => steppedBy?.NoteFirstLayer(steppedAt, Renderers);
 
-    protected override void Activated()
-    {
-        base.Activated();
-        steppedBy?.Activated(steppedAt, this);
-    }
-
-    protected override void Deactivated()
-    {
-        base.Deactivated();
-        steppedBy?.Deactivated(steppedAt);
-    }
-
     /// <summary>The figure's whole tick, as the world's list would have run it.</summary>
     internal void StepWhole() => Tick();
 

@@ -24,16 +24,17 @@ public partial class MeshFieldObject : IHasEffectModel
         return false;
     }
 
-    public void Appear()
-    {
-        if (!SceneObject.ActiveSelf)
-            SceneObject.SetActive(true);
-    }
+    public void Appear() => Show(true);
 
-    public void Disappear()
+    public void Disappear() => Show(false);
+
+    // A crowd soldier's slot counts the moment its body is shown or hidden, whoever shows it (its soldier, an effect
+    // that hides its owner), before the object is switched: its rows and its disc take their places then.
+    private void Show(bool shown)
     {
-        if (SceneObject.ActiveSelf)
-            SceneObject.SetActive(false);
+        steppedBy?.ShowBody(steppedAt, shown);
+        if (SceneObject.ActiveSelf != shown)
+            SceneObject.SetActive(shown);
     }
 
     public Vector3 GridToWorldPosition(Vector3 gridPosition) =>

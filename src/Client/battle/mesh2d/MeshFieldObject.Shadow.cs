@@ -64,13 +64,19 @@ public partial class MeshFieldObject
     public void UseShadow()
     {
         if (shadow is not null && !shadow.ActiveSelf)
+        {
             shadow.SetActive(true);
+            steppedBy?.ShadowUsed(steppedAt, this, true);
+        }
     }
 
     public void UnuseShadow()
     {
         if (shadow is not null && shadow.ActiveSelf)
+        {
             shadow.SetActive(false);
+            steppedBy?.ShadowUsed(steppedAt, this, false);
+        }
     }
 
     public void ResetShadow()
@@ -90,7 +96,11 @@ public partial class MeshFieldObject
     public void UpdateShadow()
     {
         var share = StepShadowFade(ref Pulse);
-        if (share >= 0f)
+        if (share < 0f)
+            return;
+        if (steppedBy is { } crowd && crowd.HoldsDisc(steppedAt))
+            crowd.ShowShadow(steppedAt, share);
+        else
             ShowShadowShare(shadowSR, shadowDisc, shadowAlpha, share);
     }
 
@@ -128,7 +138,10 @@ public partial class MeshFieldObject
 
     private void SetShadowAlpha(float a)
     {
-        if (shadowSR is not null)
+        // The crowd draws a stepped figure's disc from its slot.
+        if (shadowSR is null && steppedBy is { } crowd && crowd.HoldsDisc(steppedAt))
+            crowd.ShadowAlpha(steppedAt, a);
+        else if (shadowSR is not null)
             shadowSR.Color = shadowSR.Color with { a = a };
         else if (shadowDisc is not null)
             shadowDisc.Color = shadowDisc.Color with { a = a };

@@ -196,7 +196,7 @@ public partial class MeshFieldObject : MeshSceneObject
         base.OnLoad();
         ApplyColours();
         if (!Immediately)
-            SceneObject.SetActive(false);
+            Show(false);
     }
 
     protected override void Tick()
@@ -346,7 +346,6 @@ public partial class MeshFieldObject : MeshSceneObject
         ForgetEffectPlayer();
         if (!Enabled)
             Enabled = true;
-        if (SceneObject.ActiveSelf)
-            SceneObject.SetActive(false);
+        Show(false);
     }
 }

@@ -95,6 +95,8 @@ public sealed partial class ModalWindowLHomeMenuWidget : ModalWindowWidget
         // Awakening opens with evolution, as it does behind the Party button.
         SetupMenuButtonLock(openWeaponAwake, IsLockMenuButton(TutorialManager.FunctionType.WeaponEvolve));
         SetupMenuButtonLock(openWeaponSale, IsLockMenuButton(TutorialManager.FunctionType.WeaponSale));
+        // Co-op opens with the tutorial's end; the server refuses a room before it, so the entry waits greyed.
+        SetupMenuButtonLock(openMulti, IsLockMenuButton(TutorialManager.FunctionType.Multi));
         SetupRightTopButtonLock(openMission, IsLockMenuButton(TutorialManager.FunctionType.Mission));
         SetupRightTopButtonLock(openPresentBox, IsLockMenuButton(TutorialManager.FunctionType.PresentBox));
         SetupMenuButtonLock(openStaffRoll, true);

@@ -14,6 +14,18 @@ public sealed class MasterCutinSerif : MasterWrapperBase<CutinSerif, CutinSerif.
     {
         var lines = Rows.Where(r => r.charaAssetId == assetId / LookDigits && r.cutinType == type).ToList();
         var own = questId != 0 ? lines.Where(r => r.conditions == questId).ToList() : [];
-        return MasterRandom.Pick(own.Count > 0 ? own : lines.Where(r => r.conditions == 0).ToList());
+        var choices = own.Count > 0 ? own : lines.Where(r => r.conditions == 0).ToList();
+        // Drawn afresh each time, a hero's win line came twice in a row one win in three: where it has another, the
+        // line said last time waits a turn.
+        var key = (assetId / LookDigits, type);
+        if (choices.Count > 1 && lastSaid.TryGetValue(key, out var last))
+            choices.RemoveAll(r => r.id == last);
+        var line = MasterRandom.Pick(choices);
+        if (line is not null)
+            lastSaid[key] = line.id;
+        return line;
     }
+
+    // The last line each character said in each kind of cut-in.
+    private static readonly Dictionary<(int chara, int type), int> lastSaid = [];
 }

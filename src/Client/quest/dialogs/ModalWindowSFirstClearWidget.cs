@@ -111,7 +111,10 @@ public sealed class ModalWindowSFirstClearWidget : ModalWindowWidget
         icon.RemoveSoftMaskMaterial();
     }
 
-    public override void OnEntryAnimation() => animator?.Play("ShowStart", 0, 0f);
+    // The medal and the light are no arrival the dialog waits for: it takes its OK while they still play.
+    public const string RevealState = "Reveal";
+
+    public override void OnEntryAnimation() => animator?.Play(RevealState, 0, 0f);
 
     public override void OnExitAnimation() => animator?.Play("HideStart", 0, 0f);
 

@@ -135,11 +135,7 @@ public sealed partial class StoryboardController
     public void InitializeRuntime()
     {
         ShowTextFieldWithLine();
-        logField.closeButton.onClickAction = () =>
-        {
-            logField.SceneObject.SetActive(false);
-            ShowTextFieldWithLine();
-        };
+        logField.closeButton.onClickAction = CloseLog;
         textField.openLogButton.onClickAction = OpenLog;
         if (storyboardResources is null)
         {
@@ -154,8 +150,25 @@ public sealed partial class StoryboardController
         progressButton.onClickAction = Next;
     }
 
+    private void CloseLog()
+    {
+        logField.SceneObject.SetActive(false);
+        ShowTextFieldWithLine();
+        if (closeLogByBack is { } back)
+            GameSceneManager.Instance?.currentScene?.RemoveBackAction(back);
+        closeLogByBack = null;
+    }
+
+    // The back key closes the open log before it does anything else the screen under it would.
+    private Action? closeLogByBack;
+
     private void OpenLog()
     {
+        if (closeLogByBack is null && GameSceneManager.Instance?.currentScene is { } scene)
+        {
+            closeLogByBack = CloseLog;
+            scene.RegisterOnBack(closeLogByBack, false);
+        }
         logField.SceneObject.SetActive(true);
         textField.SceneObject.SetActive(false);
         logField.list.NormalizedPosition = new System.Numerics.Vector2(0, 1);

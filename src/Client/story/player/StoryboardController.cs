@@ -147,13 +147,32 @@ public sealed partial class StoryboardController : PellimorViewController
         if (World.Current.GetService<InputState>() is not { } input)
             return;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        {
             keyPressedHere = TakesTaps();
-        if (!keyPressedHere || !(input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
+            keyPressedOnLog = LogOpen;
+        }
+        if (!(input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
+            return;
+        // The log's one button is its Close: the key answers it as it does any notice's one button.
+        if (keyPressedOnLog && LogOpen)
+        {
+            keyPressedOnLog = keyPressedHere = false;
+            CloseLog();
+            return;
+        }
+        keyPressedOnLog = false;
+        if (!keyPressedHere)
             return;
         keyPressedHere = false;
         if (TakesTaps())
             Next();
     }
+
+    // Enter or Space went down while the log was open.
+    private bool keyPressedOnLog;
+
+    /// <summary>Whether the log of the lines read so far is open over the piece.</summary>
+    public bool LogOpen => logField.SceneObject.ActiveInHierarchy;
 
     // The box may be away (a fade, a title, a frame without words): the key still reads on wherever a tap would.
     private bool TakesTaps() =>

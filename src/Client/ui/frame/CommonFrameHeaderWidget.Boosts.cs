@@ -70,14 +70,15 @@ public sealed partial class CommonFrameHeaderWidget
     {
         if (!showBoost || CurrentBoost is not { } b || !running(b))
             yield break;
-        SetupBoost(icon, textKey, (int)factor(b));
+        // The factor stands as it is: a half-again boost of coins reads "x1.5", where the whole number said "x1".
+        SetupBoost(icon, textKey, factor(b));
         var expiry = expireAt(b);
         yield return PlayBoostAnime("coinShowStart", () => UpdateBoostRemainingTime(expiry));
     }
 
-    public void SetupBoost(string iconName, string description, int factor)
+    public void SetupBoost(string iconName, string description, float factor)
     {
-        if (factor == 4)
+        if ((int)factor == 4)
             iconName = QuadrupleBoostIcon;
         boostIconImage.SetImageName(iconName);
         // The built-in picture stands in until the icon's bundle answers, so the panel never shows an empty frame.

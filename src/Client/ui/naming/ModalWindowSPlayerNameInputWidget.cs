@@ -79,15 +79,26 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
     }
 
     /// <summary>A name is refused when it is blank or holds an emoji, before the player is asked to confirm it.</summary>
-    public static bool IsAcceptableName(string name) =>
-        name.Length > 0 && !name.Any(c => char.IsSurrogate(c) || UIInputFieldEmojiRemover.IsEmoji(c));
+    public static bool IsAcceptableName(string name) => RefusalKey(name) is null;
+
+    /// <summary>
+    /// The text key of why a trimmed name is refused: an empty one asks for a name, one with an emoji says that emoji
+    /// cannot be used; null for a name that may be asked about.
+    /// </summary>
+    public static string? RefusalKey(string name) =>
+        name.Length == 0 ? EmptyNameKey
+        : name.Any(c => char.IsSurrogate(c) || UIInputFieldEmojiRemover.IsEmoji(c)) ? EmojiNameKey
+        : null;
+
+    private const string EmptyNameKey = "profile_name_desc_0002";
+    private const string EmojiNameKey = "profile_name_desc_0005";
 
     public void Decide()
     {
         var name = inputField.Value.Trim();
-        if (!IsAcceptableName(name))
+        if (RefusalKey(name) is { } refusal)
         {
-            Refuse(MasterText.Localize("profile_name_desc_0002"));
+            Refuse(MasterText.Localize(refusal));
             return;
         }
         // Keys go to the question over the field, and come back to the field when the player steps back to it.

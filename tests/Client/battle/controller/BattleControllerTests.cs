@@ -50,6 +50,49 @@ public sealed class BattleControllerTests : IDisposable
         return menu;
     }
 
+    // The battle has run a frame with the keys read, as it has before any skill, special or entrance holds it.
+    private void BattleGoesOn()
+    {
+        game.Frames();
+        controller.UpdateShortcutKey();
+    }
+
+    // The story before the battle was read on with Space: pressed as the battle opened, held or let go before it first
+    // went on, it was answered with "No special stocked yet". It belongs to the page it was pressed for.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Space_pressed_before_the_battle_first_goes_on_answers_nothing(bool heldIntoTheBattle)
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var said = new List<string>();
+        party.Buttons[0].onHoldBroken = said.Add;
+        controller.Notices.Said += said.Add;
+        controller.Shown();
+        var input = game.World.World.RequireService<InputQueue>();
+        input.Push(new InputEvent(InputEventKind.KeyDown, Key: Velk.Engine.Key.Space));
+        for (var i = 0; i < 5; i++)
+        {
+            game.Frames();
+            controller.WatchKeysWhileHeld();
+        }
+        if (!heldIntoTheBattle)
+        {
+            input.Push(new InputEvent(InputEventKind.KeyUp, Key: Velk.Engine.Key.Space));
+            game.Frames();
+            controller.WatchKeysWhileHeld();
+        }
+        for (var i = 0; i < 20; i++)
+            BattleGoesOn();
+        input.Push(new InputEvent(InputEventKind.KeyUp, Key: Velk.Engine.Key.Space));
+        for (var i = 0; i < 20; i++)
+            BattleGoesOn();
+
+        Assert.Empty(said);
+        Assert.False(party.Buttons[0].IsPressing);
+    }
+
     private void Press(Button button)
     {
         button.OnPointerClick(new PointerEventData(0));
@@ -858,6 +901,7 @@ public sealed class BattleControllerTests : IDisposable
         var party = controller.battleCharacter!;
         party.InitWidget([new Character(), new Character()]);
         controller.Shown();
+        BattleGoesOn();
 
         // The entrance hides the controls and holds the battle, so the keys are not read while it plays.
         controller.Hidden();
@@ -941,6 +985,7 @@ public sealed class BattleControllerTests : IDisposable
         var said = new List<string>();
         controller.Notices.Said += said.Add;
         controller.Shown();
+        BattleGoesOn();
         var input = game.World.World.RequireService<InputQueue>();
         // As the battle scene steps: the keys are read only while nothing holds the battle.
         void Frame(InputEventKind? key = null)

@@ -186,7 +186,7 @@ public sealed class BattleCutinControllerTests : IDisposable
 
     // The two panels of a boss's card ended short of the boss with no edge, reading as two boxes cut off; and running
     // off the screen's edges, framed on three sides, they read as cut off by the screen. Each stands inside the
-    // screen, framed in gold on both ends, the whole height of the panel.
+    // screen, framed all round.
     [Fact]
     public void The_boss_card_s_panels_stand_inside_the_screen_framed_on_both_ends()
     {
@@ -202,19 +202,11 @@ public sealed class BattleCutinControllerTests : IDisposable
                 panel.x > screen.x + 8f && panel.xMax < screen.xMax - 8f,
                 $"{name} {panel} inside the screen {screen}"
             );
-            var edges = band.FindDeep(name)!
-                .SceneObject.GetComponentsInChildren<UIImage>(true)
-                .Where(i => i.Color == Palette.Gold)
-                .Select(i => i.RectTransform!.WorldRect)
-                .ToList();
-            foreach (var right in new[] { false, true })
-                Assert.Contains(
-                    edges,
-                    e =>
-                        MathF.Abs((right ? e.xMax - panel.xMax : e.x - panel.x)) < 1f
-                        && e.width <= 8f
-                        && e.height >= panel.height - 1f
-                );
+            // Two flat navy boxes with gold lines laid round them read as no part of the game's kit: each is the
+            // kit's panel, whose picture carries its gradient, its gold edge on every side and its shadow.
+            var image = band.FindDeep(name)!.SceneObject.GetComponent<Image>();
+            Assert.Equal("panel", image?.Sprite?.Name);
+            Assert.Equal(ImageType.Sliced, image!.Type);
         }
     }
 

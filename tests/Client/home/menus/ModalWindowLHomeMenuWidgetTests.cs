@@ -129,6 +129,26 @@ public sealed class ModalWindowLHomeMenuWidgetTests : IDisposable
         Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, TutorialManager.LockInstance));
     }
 
+    // Co-op stood open in the menu before the tutorial's end, and the server then refused the room it made.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Co_op_waits_greyed_with_its_reason_until_it_opens(bool coopOpen)
+    {
+        if (coopOpen)
+            open.Add(TutorialManager.FunctionType.Multi);
+        var menu = Menu(LanguageType.En);
+        menu.UpdateButtonLock();
+        HomeMenuDestinations.Bind(menu, then => () => then?.Invoke());
+
+        Assert.Equal(coopOpen, menu.openMulti!.button.Interactable);
+        if (coopOpen)
+            return;
+        Assert.True(menu.openMulti.button.Transform.Find(HomeLocks.LockMarkName) is { SceneObject.ActiveSelf: true });
+        menu.openMulti.button.onUnteractableDownAction!.Invoke();
+        Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, TutorialManager.LockInstance));
+    }
+
     [Theory]
     [InlineData(LanguageType.En, false)]
     [InlineData(LanguageType.Jp, true)]

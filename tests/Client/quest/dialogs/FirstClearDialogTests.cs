@@ -61,7 +61,7 @@ public sealed class FirstClearDialogTests : DialogFixture
     {
         var (_, body) = Open(1, () => { });
         var animator = body.GetComponent<Velk.Engine.Animator>();
-        Assert.Equal("ShowStart", animator?.CurrentState);
+        Assert.Equal(ModalWindowSFirstClearWidget.RevealState, animator?.CurrentState);
         var medal = body.SceneObject.Transform.FindDeep("firstClearImage")?.SceneObject;
         var light = body.SceneObject.Transform.FindDeep("effects")?.SceneObject;
         Assert.True(medal is { ActiveInHierarchy: true }, "the first clear's medal");
@@ -73,6 +73,25 @@ public sealed class FirstClearDialogTests : DialogFixture
         Game.Frames(90);
         Assert.True(light.GetComponent<Velk.Engine.UI.CanvasGroup>()!.Alpha > 0.9f, "the light stands once shown");
         Assert.Equal(1f, medal.Transform.LocalScale.X, 0.01f);
+    }
+
+    // The dialog took no tap and no Enter until its medal and light had played out, near a second after it stood
+    // on the screen with its OK in sight: a player's first Enter then did nothing.
+    [Fact]
+    public void The_dialog_takes_its_ok_as_soon_as_it_has_arrived_while_the_medal_and_light_still_play()
+    {
+        var decided = 0;
+        var (host, body) = Open(1, () => decided++);
+        // The kit's dialogs arrive within a third of a second.
+        Game.Frames((int)MathF.Ceiling(0.3f / Velk.Engine.World.FrameDuration));
+
+        Assert.Equal(ModalWindowTypeXController.AnimationState.Active, host.State);
+        Assert.Same(body.centerButtonNormal.button, EnterKeyHandler.DecidingButton(Game.World.World));
+        var light = body.SceneObject.Transform.FindDeep("effects")!.SceneObject;
+        Assert.True(light.GetComponent<Velk.Engine.UI.CanvasGroup>()!.Alpha < 0.9f, "the light is still opening");
+        body.centerButtonNormal.button.onUpAction!();
+        Game.World.FramesUntil(() => decided > 0);
+        Assert.Equal(1, decided);
     }
 
     [Fact]

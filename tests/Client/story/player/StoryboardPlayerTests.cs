@@ -50,14 +50,21 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(1, w.Ended);
     }
 
-    [Fact]
-    public void Keys_do_not_read_on_while_the_log_is_open()
+    // Over the log Enter, Space and the back key did nothing, and a player pressed on before finding its Close.
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void A_key_over_the_log_closes_it_as_its_one_button_does_and_reads_on_no_line(Key key)
     {
         using var w = new StoryboardWorld().Play(Skit(1, Lines(3)));
         w.Frames(30);
         w.Player.textField.openLogButton.onClickAction!();
-        w.Press(Key.Enter);
+        w.Press(key);
+        Assert.False(w.Player.LogOpen);
         Assert.Equal(0, w.Player.currentFrame);
+        w.Frames(30);
+        w.Press(key);
+        Assert.Equal(1, w.Player.currentFrame);
     }
 
     [Fact]

@@ -6,8 +6,8 @@ using Velk.Tests.Client.core.scenes;
 namespace Velk.Tests.Client.ui.anim;
 
 /// <summary>
-/// The theme's stock slide-in sets a panel's local height outright, so it may only drive panels the layout leaves at
-/// their parent's centre; anywhere else it throws the panel off its place the moment it plays.
+/// The theme's stock slide-in set a panel's local height outright, and threw a panel the layout put anywhere but at its
+/// parent's centre off its place the moment it played: every panel it drives ends where its layout put it.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class StockShowPlacementTests

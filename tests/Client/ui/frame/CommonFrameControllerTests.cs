@@ -279,4 +279,17 @@ public sealed class CommonFrameBoostIconTests
         w.Header.SetupBoost(CommonFrameHeaderWidget.MaterialBoostIcon, "item_boost_time_0002", 4);
         Assert.Equal(CommonFrameHeaderWidget.QuadrupleBoostIcon, image.localizeImageName);
     }
+
+    // A lucky charm's half-again coins read "Coins x1" on the header, as if it did nothing.
+    [Theory]
+    [InlineData(1.5f, "Coins x1.5")]
+    [InlineData(2f, "Coins x2")]
+    [InlineData(4f, "Coins x4")]
+    public void The_header_tells_a_boost_by_its_factor_as_it_stands(float factor, string expected)
+    {
+        using var texts = new Velk.Tests.Client.master.ShippedTexts(Velk.Service.Pellimor.Master.TextLanguage.En);
+        using var w = new FrameWorld();
+        w.Header.SetupBoost(CommonFrameHeaderWidget.CoinBoostIcon, "item_boost_time_0001", factor);
+        Assert.Equal(expected, w.Header.boostDescription.Value);
+    }
 }

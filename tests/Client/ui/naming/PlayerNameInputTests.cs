@@ -19,13 +19,17 @@ public sealed class PlayerNameInputTests : InDialogWorld
         base.Dispose();
     }
 
+    // An empty name was told that emoji cannot be used.
     [Theory]
-    [InlineData("Rowan", true)]
-    [InlineData("", false)]
-    [InlineData("\u2600", false)]
-    [InlineData("Ro\uD83D\uDE00", false)]
-    public void Blank_and_emoji_names_are_refused(string name, bool accepted) =>
-        Assert.Equal(accepted, ModalWindowSPlayerNameInputWidget.IsAcceptableName(name));
+    [InlineData("Rowan", null)]
+    [InlineData("", "profile_name_desc_0002")]
+    [InlineData("\u2600", "profile_name_desc_0005")]
+    [InlineData("Ro\uD83D\uDE00", "profile_name_desc_0005")]
+    public void Blank_and_emoji_names_are_refused_each_with_its_own_reason(string name, string? reason)
+    {
+        Assert.Equal(reason, ModalWindowSPlayerNameInputWidget.RefusalKey(name));
+        Assert.Equal(reason is null, ModalWindowSPlayerNameInputWidget.IsAcceptableName(name));
+    }
 
     private ModalWindowSPlayerNameInputWidget OpenInput()
     {

@@ -124,4 +124,33 @@ public sealed class InputFieldTests : TextFixture
             field.SceneObject.Transform.Find("commentField Input Caret")?.SceneObject.GetComponent<InputCaret>()
         );
     }
+
+    // In the centred name field the caret blinked through the middle of "Type a name".
+    [Fact]
+    public void An_empty_fields_caret_stands_before_its_placeholder_and_then_after_the_typed_text()
+    {
+        var field = MakeField();
+        field.TextComponent!.Alignment = TextAlignment.MiddleCenter;
+        var hint = new SceneObject("placeholder", field.SceneObject.Transform, ui: true);
+        hint.RectTransform!.Stretch();
+        var placeholder = hint.AddComponent<TextGraphic>();
+        placeholder.Alignment = TextAlignment.MiddleCenter;
+        placeholder.Value = "Type a name";
+        field.Placeholder = placeholder;
+        var caret = field.SceneObject.Transform.Find("nameField Input Caret")!.SceneObject.GetComponent<InputCaret>()!;
+        float CaretX()
+        {
+            var mesh = new UIMesh();
+            caret.PopulateMesh(mesh);
+            Assert.Equal(4, mesh.VertexCount);
+            return mesh.Vertices.Average(v => v.Position.X);
+        }
+
+        var start = placeholder.CaretRect(0).x;
+        Assert.True(start < -50, $"the placeholder begins left of the middle ({start})");
+        Assert.Equal(start, CaretX(), 1f);
+
+        Type(field, "Ana");
+        Assert.Equal(field.TextComponent.CaretRect(3).x, CaretX(), 1f);
+    }
 }

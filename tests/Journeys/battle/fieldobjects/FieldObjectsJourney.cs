@@ -85,8 +85,16 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     private static bool IsSoldierRecord(in MapObject r) =>
         r.assetId is FieldStage.SoldierAsset or FieldStage.AllySoldierAsset or FieldStage.GrowingSoldierAsset;
 
+    // A crowd soldier's disc is its slot's, drawn in the slot's colour.
     private static float ShadowAlpha(Velk.Service.Pellimor.Map.MeshFieldObject body) =>
         body.ShadowSprite?.Color.a
+        ?? (
+            body.SteppedBy is { } crowd
+            && Array.IndexOf(crowd.Figures, body) is var slot and >= 0
+            && crowd.HoldsDisc(slot)
+                ? (float?)crowd.ShadowColour[slot].a
+                : null
+        )
         ?? body.Shadow?.GetComponentInChildren<BlobShadow>(includeInactive: true)?.Color.a
         ?? 0f;
 

@@ -72,10 +72,15 @@ public sealed partial class Soldier
         ui.AppearCursor(CursorDelay);
     }
 
-    // A soldier's gauges' anchor from the crowd's arrays, anyone else's from its own placement.
+    // A soldier's gauges' anchor from the crowd's arrays, or where the soldier holds it under its body; anyone else's
+    // from its own placement.
     private static Vector3 AnchorOf(FieldObject other, FieldObjectUI near) =>
-        other is Soldier { crowd: { } slots, slot: var at } && slots.Shown[at]
-            ? slots.Anchor[at]
+        other is Soldier { crowd: { } slots, slot: var at } soldier
+            ? slots.Shown[at]
+                ? slots.Anchor[at]
+                : ReferenceEquals(near, soldier.ownGauges)
+                    ? soldier.PlaceOf(near.RefPosHpBarOrigin)
+                    : near.RefPosHpBarOrigin.Position
             : near.RefPosHpBarOrigin.Position;
 
     protected override void UpdateSpBonus(ulong effectTriggers)

@@ -82,7 +82,7 @@ public sealed partial class Soldier
 
     private void InitUI(ref MapObject record, MeshFieldObject body)
     {
-        ui = body.FieldObjectUI;
+        ui = crowd is not null ? OwnGauges() : body.FieldObjectUI;
         if (ui is null)
             return;
         var type =
@@ -99,12 +99,39 @@ public sealed partial class Soldier
         );
         // A crowd soldier's body may stand behind where the update holds it: its markers ask the soldier.
         if (crowd is not null)
+        {
             ui.ReadPlacesFrom(this);
+            crowd.HoldGauges(slot, ui, body.HpBarPointer?.Transform.LocalMatrix ?? Matrix4x4.Identity);
+            ui.TickGroup = MapEngine.SharedInstance().Figures;
+        }
         if (!record.IsAllySoldier)
             return;
         ui.CreateCursor();
         ui.CursorIsPlayer(false);
         ui.DisappearCursor();
+    }
+
+    // A crowd soldier's gauges are its own across the waves it is sent in, not a part of the body it takes: an object
+    // beside the body under the map root, made once for this soldier object and kept until the map root goes, switched
+    // on and off with the body, placed from the crowd's arrays. The body's own gauges stay unused while it is a crowd
+    // soldier's.
+    private FieldObjectUI? ownGauges;
+
+    private FieldObjectUI OwnGauges()
+    {
+        if (ownGauges.IsAlive())
+            return ownGauges!;
+        var anchor = new SceneObject(MeshFieldObject.HP_BAR_POINTER_NAME);
+        anchor.Transform.SetParent(MapRootObject.Instance.Transform, worldPositionStays: false);
+        anchor.SetActive(false);
+        return ownGauges = anchor.AddComponent<FieldObjectUI>();
+    }
+
+    // The soldier's own gauges are switched on and off where the body's would have been, right after it.
+    private void ShowOwnGauges(bool shown)
+    {
+        if (ownGauges.IsAlive() && ReferenceEquals(ui, ownGauges) && ownGauges!.SceneObject.ActiveSelf != shown)
+            ownGauges.SceneObject.SetActive(shown);
     }
 
     private bool TakeBody(ref MapObject record)

@@ -10,7 +10,10 @@ public sealed partial class Soldier
     {
         if (isVisible)
             return;
+        // The slot counts the moment the body is shown: its rows and disc take their places among the others now.
+        crowd?.ShowBody(slot, true);
         character?.Appear();
+        ShowOwnGauges(true);
         ui?.Appear();
         AppearStateEffects();
         isVisible = true;
@@ -19,7 +22,7 @@ public sealed partial class Soldier
             // Switched on again, its layers may read the body's placement before the next update hands them the
             // arrays' place; its disc lies where it was last handed, and is handed the place noted here.
             PlaceBodyNow();
-            crowd.Note(slot, character, bodyPlacement!, ui?.Transform ?? bodyPlacement!, bodyAt, bodyScale);
+            crowd.Note(slot, character, bodyPlacement!, bodyAt, bodyScale);
             crowd.Shown[slot] = true;
         }
     }
@@ -29,7 +32,9 @@ public sealed partial class Soldier
         if (!isVisible)
             return;
         DisappearStateEffects();
+        crowd?.ShowBody(slot, false);
         character?.Disappear();
+        ShowOwnGauges(false);
         ui?.DisappearCursor();
         ui?.Disappear();
         isVisible = false;
@@ -44,8 +49,11 @@ public sealed partial class Soldier
         if (ui is not null)
         {
             ui.ReadPlacesFrom(null);
+            ui.NoteShownIn(null, 0);
+            crowd?.HoldGauges(slot, null, default);
             ui.DestroyCursor();
             ui.Destroy();
+            ShowOwnGauges(false);
         }
         ui = null;
         if (character.IsAlive())
@@ -65,6 +73,8 @@ public sealed partial class Soldier
         character = null;
         bodyPlacement = null;
         model = null;
+        // The soldier's own gauges stay, switched off, for the next soldier sent on this object; they go with the map
+        // root at the field's end.
         base.Destroy();
     }
 

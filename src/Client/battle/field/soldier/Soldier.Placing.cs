@@ -60,6 +60,12 @@ public sealed partial class Soldier
             return part.Position;
         if (ReferenceEquals(part, body))
             return CrowdSlots.BodyWorld(body, bodyAt, bodyScale).Translation;
+        if (crowd is not null && ownGauges is { } gauges && ReferenceEquals(part, gauges.Transform))
+        {
+            // The gauges' anchor stands where the slot holds it under the body, as it would hang on the body.
+            character!.PlaceHitNow();
+            return (crowd.AnchorUnderBody(slot) * CrowdSlots.BodyWorld(body, bodyAt, bodyScale)).Translation;
+        }
         if (ReferenceEquals(part.Parent, body))
         {
             // The "hit" point may stand on a marker its figure's steps noted without moving it.

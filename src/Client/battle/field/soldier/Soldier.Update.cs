@@ -32,30 +32,34 @@ public sealed partial class Soldier
     private void NotePlace()
     {
         if (crowd is not null && bodyPlacement is not null)
-            crowd.Note(slot, character!, bodyPlacement!, ui?.Transform ?? bodyPlacement!, bodyAt, bodyScale);
+            crowd.Note(slot, character!, bodyPlacement!, bodyAt, bodyScale);
     }
 
     // The bars follow the body as the record placed it, before the motion, the join or a turn to the camera move it on.
     private void PlaceGauges()
     {
-        if (ui is null || !ui.HasShownPart)
-            return;
-        if (crowd is null)
+        if (crowd is not null)
         {
-            ui.UpdatePosition();
+            // The slot says whether a part is shown, and where the anchor stands: the gauges are read only then.
+            if (ui is null || !crowd.GaugeShown[slot])
+                return;
+            NotePlace();
+            ui.UpdatePosition(crowd.Anchor[slot]);
             return;
         }
-        NotePlace();
-        ui.UpdatePosition(crowd.Anchor[slot]);
+        if (ui is not null && ui.HasShownPart)
+            ui.UpdatePosition();
     }
 
     // The update reads the body, its placement and the gauges, each an object of its own. Of a crowd soldier's body a
-    // quiet frame reads only whether it is alive: what else the update asks of it is kept until the figure changes.
+    // quiet frame reads only whether it is alive: what else the update asks of it is kept until the figure changes;
+    // its gauges are read only while its slot says a part is shown.
     public override void WarmForUpdate()
     {
         Prefetch.Object(character, crowd is null ? 4 : 1);
         Prefetch.Object(bodyPlacement, 3);
-        Prefetch.Object(ui, 2);
+        if (crowd is null || crowd.GaugeShown[slot])
+            Prefetch.Object(ui, 2);
     }
 
     private void UpdatePosition(ref MapObject record)

@@ -131,6 +131,9 @@ public sealed partial class Soldier
         return model;
     }
 
+    /// <summary>The soldier's gauges, without bringing its body up to date as <see cref="GetFieldObjectUI"/> does.</summary>
+    public FieldObjectUI? Gauges => ui;
+
     public override FieldObjectUI? GetFieldObjectUI()
     {
         // The gauges' anchor is a part of the body: whoever asks reads where it stands.

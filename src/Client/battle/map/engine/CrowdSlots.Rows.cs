@@ -7,20 +7,21 @@ namespace Velk.Service.Pellimor;
 /// A soldier's layers drawn from rows the slot holds in the world's crowd of figures, with no renderer behind them:
 /// the slot opens a row for each layer of its figure as it takes the figure, and a motion's start, a frame shown, a
 /// layer switched off and a colour are written into the rows. A row stands in its layer's list while its layer is
-/// switched on and the figure is shown, switched on where the figure's renderer would have been, so it is offered in
-/// the renderer's place among the others. The figure's renderers stay switched off while the slot holds the rows, and
-/// are handed what the rows hold when the figure leaves the crowd.
+/// switched on and the soldier's body is shown, switched on at the moment the slot is told the body is shown, where
+/// the figure's renderer would have been, so it is offered in the renderer's place among the others; the figure's own
+/// object switched on or off later moves nothing. The figure's renderers stay switched off while the slot holds the
+/// rows, and are handed what the rows hold when the figure leaves the crowd.
 /// </summary>
 public sealed partial class CrowdSlots
 {
     // By slot and layer, the row held (-1 for none), whether its layer is switched on, the layer of the world it
-    // stands in and its sorting order; by slot, how many layers are held and whether the figure is shown.
+    // stands in and its sorting order; by slot, how many layers are held and whether the soldier's body is shown.
     private readonly int[] heldRows;
     private readonly bool[] rowsWanted;
     private readonly int[] rowLayers;
     private readonly int[] rowOrders;
     private readonly int[] heldCount;
-    private readonly bool[] figureShown;
+    private readonly bool[] bodyShown;
 
     /// <summary>The world's crowd of figures the slots' rows stand in, once a figure was taken.</summary>
     public FigureCrowd? Rows => rows;
@@ -67,7 +68,7 @@ public sealed partial class CrowdSlots
             crowd.FollowAlone(row, layer.Transform);
             heldRows[first + i] = row;
             heldCount[slot] = i + 1;
-            if (figureShown[slot] && rowsWanted[first + i])
+            if (bodyShown[slot] && rowsWanted[first + i])
                 crowd.SwitchOn(row, rowLayers[first + i]);
         }
         figure.DrawFromSlot(true);
@@ -109,10 +110,32 @@ public sealed partial class CrowdSlots
         heldCount[slot] = 0;
     }
 
-    // The figure is shown or hidden: its rows switched on stand in their layers' lists only while it is shown.
+    /// <summary>Whether the slot's body is shown, as it was last told.</summary>
+    public bool BodyShown(int slot) => bodyShown[slot];
+
+    /// <summary>
+    /// The soldier's body is shown or hidden, at this moment: its rows switched on stand in their layers' lists only
+    /// while it is shown, and take their places there, behind everything switched on before, now; its shadow's disc
+    /// takes its place among the discs at its depth now too, whenever the disc itself comes on, and the pass steps the
+    /// slot from now at the place among the ticks a component activated now would take. A body shown again takes the
+    /// last places, as renderers switched on and components activated again do.
+    /// </summary>
+    public void ShowBody(int slot, bool shown)
+    {
+        if (bodyShown[slot] == shown)
+            return;
+        ShowRows(slot, shown);
+        ShowDisc(slot, shown);
+        if (shown)
+            StartStepping(slot, World.Current.TakeActivation());
+        else
+            StopStepping(slot);
+    }
+
+    // The rows switched on stand in their layers' lists only while the body is shown.
     private void ShowRows(int slot, bool shown)
     {
-        figureShown[slot] = shown;
+        bodyShown[slot] = shown;
         if (rows is not { } crowd)
             return;
         var first = slot * RowsASlot;
@@ -131,7 +154,7 @@ public sealed partial class CrowdSlots
         var at = slot * RowsASlot + layer;
         rows!.Dress(heldRows[at], mesh, material, rowOrders[at]);
         rowsWanted[at] = true;
-        if (figureShown[slot])
+        if (bodyShown[slot])
             rows.SwitchOn(heldRows[at], rowLayers[at]);
     }
 

@@ -7,7 +7,8 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// The soldiers' figures stepped from the crowd's arrays: each slot's sequence clock and pulses are held here, and one
 /// pass over the shown slots steps them, beside the effect players and gauges of the map engine's group, each slot at
-/// the place the activation of its figure gives it, as the figure ticked when it sat in the list itself.
+/// the place its body's showing took among the activations, where its figure, switched on then, ticked when it sat in
+/// the list itself.
 /// </summary>
 public sealed partial class CrowdSlots : IStepsBeside
 {
@@ -44,7 +45,7 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// <summary>The figures stepped from here tick in no list: this group only marks them so.</summary>
     public readonly TickGroup Stepped = new("soldier figures stepped from the crowd", lists: false);
 
-    // By slot, the activation of its figure while it runs, else 0; and the running slots by activation, an entry
+    // By slot, the activation its body's showing took while it is shown, else 0; and the running slots by activation, an entry
     // standing only while the slot's activation is still the one it was listed with. Slots activated during a pass
     // wait, as a tick list's additions do, and are laid in at the next pass's start. All are made as long as the
     // slots, with the map engine, so that a fight's joins and falls make nothing.
@@ -137,7 +138,9 @@ public sealed partial class CrowdSlots : IStepsBeside
         Figures[slot] = figure;
         figureChanged[slot] = true;
         (partsWait[slot], hasHit[slot]) = (false, figure.HasHit);
-        figureShown[slot] = figure.IsActiveAndEnabled;
+        // A body taken shown (one made for the soldier) has its rows come on as they are held, and its disc is taken
+        // in the place it took as it came on.
+        bodyShown[slot] = figure.IsActiveAndEnabled;
         NoteFirstLayer(slot, figure.Renderers);
         motionLayers[slot] = figure.LayersPlayedFrom(figure.AnimationMeshName);
         (shadowSprites[slot], shadowDiscs[slot], shadowAlphas[slot]) = (
@@ -146,20 +149,22 @@ public sealed partial class CrowdSlots : IStepsBeside
             figure.ShadowOwnAlpha
         );
         ShadowPlaced(slot, figure);
+        TakeDisc(slot, figure);
         Held++;
-        if (figure.IsActiveAndEnabled)
-            Activated(slot, figure);
+        if (bodyShown[slot])
+            StartStepping(slot, figure.ActivationSequence);
     }
 
     internal void Leave(int slot, MeshFieldObject figure)
     {
         if (!ReferenceEquals(Figures[slot], figure))
             return;
-        Deactivated(slot);
+        GiveDiscBack(slot);
+        StopStepping(slot);
         HandFramesBack(slot, figure);
         motionLayers[slot] = null;
         GiveRowsBack(slot, figure);
-        figureShown[slot] = false;
+        bodyShown[slot] = false;
         Figures[slot] = null;
         (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);
         (shadowSprites[slot], shadowDiscs[slot], laysShadow[slot]) = (null, null, false);
@@ -169,20 +174,18 @@ public sealed partial class CrowdSlots : IStepsBeside
         Held--;
     }
 
-    internal void Activated(int slot, MeshFieldObject figure)
+    // The slot is stepped from the moment its body is shown, at the place that moment takes among the activations of
+    // the components ticked around the pass, until it is hidden; its figure's object switched later moves nothing.
+    private void StartStepping(int slot, long at)
     {
-        activation[slot] = figure.ActivationSequence;
-        waiting.Add(new Stepping(figure.ActivationSequence, slot));
-        if (!figureShown[slot])
-            ShowRows(slot, true);
+        activation[slot] = at;
+        waiting.Add(new Stepping(at, slot));
     }
 
-    internal void Deactivated(int slot)
+    private void StopStepping(int slot)
     {
         activation[slot] = 0;
         gaps = true;
-        if (figureShown[slot])
-            ShowRows(slot, false);
     }
 
     void IStepsBeside.Begin(long from, long until)
@@ -267,7 +270,11 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// <summary>Shows a slot's shadow at <paramref name="share"/> of its own alpha, unless the share is negative.</summary>
     internal void ShowShadow(int slot, float share)
     {
-        if (share >= 0f)
+        if (share < 0f)
+            return;
+        if (HoldsDisc(slot))
+            ShadowAlpha(slot, shadowAlphas[slot] * share);
+        else
             MeshFieldObject.ShowShadowShare(shadowSprites[slot], shadowDiscs[slot], shadowAlphas[slot], share);
     }
 

@@ -75,7 +75,7 @@ public sealed partial class CrowdSlots
         rowLayers = new int[slots * RowsASlot];
         rowOrders = new int[slots * RowsASlot];
         heldCount = new int[slots];
-        figureShown = new bool[slots];
+        bodyShown = new bool[slots];
         activation = new long[slots];
         order = new Stepping[slots];
         waiting = new List<Stepping>(slots);
@@ -84,6 +84,18 @@ public sealed partial class CrowdSlots
         shadowLocal = new Matrix4x4[slots];
         shadowScale = new Vector3[slots];
         figureChanged = new bool[slots];
+        ShadowColour = new Color[slots];
+        discs = new int[slots];
+        Array.Fill(discs, -1);
+        discCrowds = new BlobShadowCrowd?[slots];
+        discLayers = new int[slots];
+        discSizes = new float[slots];
+        discGrounds = new float[slots];
+        discScales = new float[slots];
+        shadowsUsed = new bool[slots];
+        GaugeShown = new bool[slots];
+        anchorOwn = new Matrix4x4[slots];
+        Array.Fill(anchorOwn, Matrix4x4.Identity);
     }
 
     public int Count => Shown.Length;
@@ -94,9 +106,10 @@ public sealed partial class CrowdSlots
     /// figure's placement its owner holds (<paramref name="body"/>, so the figure itself is not read) and the
     /// map root's placement, and the children's own, as the placement chain does, product for product,
     /// so that each place has the chain's bits without the body's world placement being read; the shadow's disc is
-    /// handed its place from here rather than reading its own placement.
+    /// handed its place from here rather than reading its own placement. The gauges' anchor stands where the slot
+    /// noted it under the body (<see cref="HoldGauges"/>).
     /// </summary>
-    public void Note(int slot, MeshFieldObject figure, Transform body, Transform anchor, Vector3 at, Vector3 scale)
+    public void Note(int slot, MeshFieldObject figure, Transform body, Vector3 at, Vector3 scale)
     {
         var parent = body.Parent;
         parents[slot] = parent;
@@ -105,15 +118,19 @@ public sealed partial class CrowdSlots
         var world = BodyWorld(body, at, scale);
         Place[slot] = world.Translation;
         (noted, notedSlot) = (world, slot);
-        Anchor[slot] = (anchor.LocalMatrix * world).Translation;
+        Anchor[slot] = (anchorOwn[slot] * world).Translation;
         if (ReferenceEquals(Figures[slot], figure))
         {
-            // The figure's disc is laid from what the slot holds of its shadow, the figure and its shadow's object unread.
+            // The slot's disc is laid from what the slot holds of its shadow, the figure and its shadow's object unread.
             if (!laysShadow[slot] || shadowDiscs[slot] is not { } held)
                 return;
             var under = (shadowLocal[slot] * world).Translation;
+            var across = (shadowScale[slot] * (parent is null ? scale : scale * parent.LossyScale)).X;
             Ground[slot] = under;
-            held.LayAt(under, (shadowScale[slot] * (parent is null ? scale : scale * parent.LossyScale)).X);
+            if (HoldsDisc(slot))
+                HandDisc(slot, under, across);
+            else
+                held.LayAt(under, across);
             return;
         }
         if (figure.ShadowDisc is not { } disc)
@@ -178,8 +195,10 @@ public sealed partial class CrowdSlots
     /// <summary>Empties a slot: its soldier left the field or gave its body back.</summary>
     public void Clear(int slot)
     {
+        ShowBody(slot, false);
         Shown[slot] = false;
         Gauge[slot] = 0;
+        GaugeShown[slot] = false;
         parents[slot] = null;
         if (slot == notedSlot)
             notedSlot = -1;

@@ -131,6 +131,7 @@ public sealed partial class FieldObjectUI
         gauge.Appear();
         ShowIconsWithHp(true);
         shownHp = true;
+        NoteShown();
     }
 
     /// <summary>
@@ -144,6 +145,7 @@ public sealed partial class FieldObjectUI
         gauge.Disappear();
         ShowIconsWithHp(false);
         shownHp = false;
+        NoteShown();
         // A crowd's gauge put away goes back to the pool at once, not when its timer ends: in a crowd struck by the
         // dozen, the hidden gauges still held would outnumber the pool's and be made again at every sweep.
         if (type is ObjectType.Ally or ObjectType.Soldier && HpGaugePool.GetInstance() is { } pool)
@@ -160,6 +162,7 @@ public sealed partial class FieldObjectUI
         gauge.Disappear();
         ShowIconsWithHp(false);
         shownHp = false;
+        NoteShown();
         gaugeShownTime = 0f;
     }
 
@@ -169,6 +172,7 @@ public sealed partial class FieldObjectUI
             return;
         gauge.Appear();
         shownSp = true;
+        NoteShown();
     }
 
     public void DisappearSpBar()
@@ -177,6 +181,7 @@ public sealed partial class FieldObjectUI
             return;
         gauge.Disappear();
         shownSp = false;
+        NoteShown();
     }
 
     public void AppearGeneralBar()
@@ -185,6 +190,7 @@ public sealed partial class FieldObjectUI
             return;
         gauge.Appear();
         shownGeneral = true;
+        NoteShown();
     }
 
     public void DisappearGeneralBar()
@@ -193,6 +199,7 @@ public sealed partial class FieldObjectUI
             return;
         gauge.Disappear();
         shownGeneral = false;
+        NoteShown();
     }
 
     /// <summary>Death: every bar fades out where it stands.</summary>
@@ -220,6 +227,7 @@ public sealed partial class FieldObjectUI
         hpGauge = null;
         targetArrow = null;
         shownHp = false;
+        NoteShown();
     }
 
     public void DestroySpBar()
@@ -227,6 +235,7 @@ public sealed partial class FieldObjectUI
         SpGauge?.Destory();
         spGauge = null;
         shownSp = false;
+        NoteShown();
     }
 
     public void DestroyGeneralBar()
@@ -234,6 +243,7 @@ public sealed partial class FieldObjectUI
         GeneralGauge?.Destory();
         generalGauge = null;
         shownGeneral = false;
+        NoteShown();
     }
 
     /// <summary>Restacks the SP and general gauges under the HP gauge, the lower priority first.</summary>

@@ -118,6 +118,7 @@ public sealed partial class FieldObjectUI
             return;
         shown.Appear();
         shownCursor = true;
+        NoteShown();
     }
 
     /// <summary>Shows the cursor after a delay of game time; a second request while one waits is ignored.</summary>
@@ -135,6 +136,7 @@ public sealed partial class FieldObjectUI
             return;
         shown.Disappear();
         shownCursor = false;
+        NoteShown();
         reqShownCursor = false;
     }
 
@@ -150,6 +152,7 @@ public sealed partial class FieldObjectUI
             return;
         indicator.Appear();
         shownCapturePointIndicator = true;
+        NoteShown();
     }
 
     public void DisappearCapturePointIndicator()
@@ -158,6 +161,7 @@ public sealed partial class FieldObjectUI
             return;
         indicator.Disappear();
         shownCapturePointIndicator = false;
+        NoteShown();
     }
 
     public bool IsHpGaugeShowing() => shownHp;
@@ -167,6 +171,7 @@ public sealed partial class FieldObjectUI
         Indicator?.Destroy();
         capturePointIndicator = null;
         shownCapturePointIndicator = false;
+        NoteShown();
     }
 
     public void DestroyCursor()
@@ -176,6 +181,7 @@ public sealed partial class FieldObjectUI
         cursorCall?.Cancel();
         cursor = null;
         shownCursor = false;
+        NoteShown();
         reqShownCursor = false;
     }
 

@@ -27,6 +27,22 @@ public sealed partial class FieldObjectUI
 
     private Vector3 PlaceOf(Transform part) => partPlaces?.PlaceOf(part) ?? part.Position;
 
+    // The crowd's slot told whether a part is shown, so that its soldier's update asks the slot, not the gauges.
+    private CrowdSlots? shownIn;
+    private int shownAt;
+
+    /// <summary>
+    /// Tells <paramref name="crowd"/>'s <paramref name="slot"/> whether a part is shown, now and each time that changes;
+    /// none tells nobody.
+    /// </summary>
+    public void NoteShownIn(CrowdSlots? crowd, int slot)
+    {
+        (shownIn, shownAt) = (crowd, slot);
+        NoteShown();
+    }
+
+    private void NoteShown() => shownIn?.NoteGaugeShown(shownAt, HasShownPart);
+
     /// <summary>Whether any bar, cursor or indicator is shown, so that placing them has something to do.</summary>
     public bool HasShownPart =>
         isInitialized

@@ -115,12 +115,17 @@ public sealed partial class FieldObjectUI : Component
         spGaugeOffsetY = hpGaugePosY - GAUGE_OFFSET;
         generalGaugeOffsetY = hpGaugePosY - GAUGE_OFFSET * 2f;
         barLift = 0f;
+        NoteShown();
     }
 
     protected override void Tick()
     {
+        // Gauges nobody took up (a crowd soldier's body, whose soldier holds its own) have nothing to tick for.
         if (!isInitialized)
+        {
+            TickGroup?.Rest(this);
             return;
+        }
         if (gaugeShownTime > 0f)
         {
             // Game time, not the battle clock: a battle pause does not hold the timer.
@@ -147,6 +152,7 @@ public sealed partial class FieldObjectUI : Component
             }
         }
         shownHp = false;
+        NoteShown();
         DisappearSpBar();
         DisappearGeneralBar();
     }

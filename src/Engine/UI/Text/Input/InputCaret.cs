@@ -16,7 +16,7 @@ public sealed class InputCaret : Graphic
             AddSelection(mesh, field, text);
         else if (field.CaretVisible)
         {
-            var bar = ToLocal(text, text.CaretRect(field.CaretPosition));
+            var bar = CaretBar(field, text);
             mesh.AddQuad(
                 new Vector2(bar.x - field.CaretWidth / 2, bar.y),
                 new Vector2(bar.x + field.CaretWidth / 2, bar.yMax),
@@ -25,6 +25,21 @@ public sealed class InputCaret : Graphic
                 field.CaretColor
             );
         }
+    }
+
+    // An empty field shows its placeholder: the caret stands where the typing begins, before the placeholder's words,
+    // rather than through the middle of a centred one.
+    private Rect CaretBar(InputField field, Text text)
+    {
+        if (
+            field.Value.Length == 0
+            && field.Placeholder is { } hint
+            && hint.IsAlive()
+            && hint.SceneObject.ActiveInHierarchy
+            && hint.Value.Length > 0
+        )
+            return ToLocal(hint, hint.CaretRect(0));
+        return ToLocal(text, text.CaretRect(field.CaretPosition));
     }
 
     private void AddSelection(UIMesh mesh, InputField field, Text text)

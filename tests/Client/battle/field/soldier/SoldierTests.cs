@@ -367,16 +367,17 @@ public sealed class SoldierTests : MapFixture
                 tint == b.Tint && add == b.AddColor,
                 $"frame {frame}: {tint} {add} in the crowd, {b.Tint} {b.AddColor} alone"
             );
-            Assert.Equal(alone.ShadowDisc!.Color, body.ShadowDisc!.Color);
+            Assert.Equal(alone.ShadowDisc!.Color, crowd.ShadowColour[0]);
+            Assert.Equal(alone.ShadowDisc.Disc?.Tint, crowd.DiscOf(0)?.Tint);
             Assert.Equal(alone.FrameRateRatio, body.FrameRateRatio);
             Assert.Equal(alone.AnimationSequenceName, body.AnimationSequenceName);
             Assert.Equal(alone.PlaySequenceFrame, body.PlaySequenceFrame);
-            states.Add($"{tint} {add} {body.ShadowDisc.Color.a}");
+            states.Add($"{tint} {add} {crowd.ShadowColour[0].a}");
         }
         // Every pulse ran, and none needed the figure's own tick.
         Assert.True(states.Count > 30, $"{states.Count} states");
         Assert.False(body.IsAddColorFading || body.IsAlphaFading);
-        Assert.Equal(0f, body.ShadowDisc!.Color.a);
+        Assert.Equal(0f, crowd.ShadowColour[0].a);
         Assert.Equal(whole, crowd.WholeTicks);
     }
 
@@ -405,7 +406,8 @@ public sealed class SoldierTests : MapFixture
     }
 
     // A crowd's soldiers fall and are sent again in waves larger than the mesh pool's limit: a wave sent again must
-    // find the bodies and field objects the last one left, not make them anew with their children, shadows and figures.
+    // find the bodies, field objects and gauges the last one left, not make them anew with their children, shadows and
+    // figures.
     [Fact]
     public void A_wave_larger_than_the_pool_is_sent_again_on_the_bodies_and_objects_the_first_one_left()
     {
@@ -421,7 +423,7 @@ public sealed class SoldierTests : MapFixture
             Frame();
             Frame();
             for (var i = 0; i < 8; i++)
-                sent.AddRange([At(i), At(i).Body!]);
+                sent.AddRange([At(i), At(i).Body!, At(i).Gauges!]);
             for (var i = 0; i < 8; i++)
                 Objects[i].typeSpecific = 0;
             Frame();
@@ -643,16 +645,23 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(soldier.GetHpPercent(), crowd.Gauge[slot]);
     }
 
-    // A disc laid from the place the update handed it lies where, and is as wide as, one that reads its own placement
-    // (its colour fades with the frames, whoever places it).
+    // The slot's disc, laid from the place the update handed it, lies where, and is as wide as, a disc of the same
+    // shadow that reads the shadow's placement (its colour fades with the frames, whoever places it).
     private void AssertDiscLiesAsItsPlacementSays(int slot, string step)
     {
-        var disc = At(slot).Body!.ShadowDisc!;
+        var body = At(slot).Body!;
         World.RunFrame(draw: false);
-        var handed = disc.Disc!.Value;
-        disc.FollowPlacement();
+        var handed = Engine.Crowd.DiscOf(slot)!.Value;
+        var placement = body.Shadow!.Transform;
+        var probe = new SceneObject("probe");
+        probe.Transform.Position = placement.Position;
+        probe.Transform.LocalScale = placement.LossyScale;
+        var own = body.ShadowDisc!;
+        var reads = probe.AddComponent<BlobShadow>();
+        (reads.Size, reads.GroundHeight) = (own.Size, own.GroundHeight);
         World.RunFrame(draw: false);
-        var followed = disc.Disc!.Value;
+        var followed = reads.Disc!.Value;
+        SceneObject.Destroy(probe);
         Assert.True(
             handed.Centre == followed.Centre && handed.Diameter == followed.Diameter,
             $"{step}: handed {handed}, from the placement {followed}"
@@ -804,14 +813,14 @@ public sealed class SoldierTests : MapFixture
         Frame();
         Assert.NotEqual(crowd.Place[1], ChainPlace(1));
         var struck = crowd.Figures[1]!;
-        var gauges = struck.FieldObjectUI!;
+        var gauges = At(1).Gauges!;
         var (number, plate) = (gauges.FlyNumberOrigin, gauges.GetNamePlatePosition2());
         At(1).Disappear();
         At(1).Appear();
         Assert.Equal(crowd.Place[1], ChainPlace(1));
         Assert.Equal(struck.Hit!.Transform.Position, number);
         Assert.Equal(gauges.GetNamePlatePosition2(), plate);
-        Assert.Equal(gauges.Transform.Position, crowd.Anchor[1]);
+        Assert.Equal(struck.HpBarPointer!.Transform.Position, crowd.Anchor[1]);
 
         // Handed out, the quiet body stands where the arrays hold it, bit for bit, and is written from then on.
         var body = At(0).GetSceneObject()!.Transform;
@@ -1120,6 +1129,69 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_soldiers_rows_disc_and_step_take_their_places_as_its_slot_is_shown_whenever_its_figure_is_switched()
+    {
+        RegisterDiscShadow();
+        Enlist(0);
+        Enlist(1);
+        for (var i = 0; i < 4; i++)
+            World.RunFrame(draw: false);
+        var crowd = Engine.Crowd;
+        var rows = crowd.Rows!;
+        var (first, second) = (crowd.HeldRow(0, 0), crowd.HeldRow(1, 0));
+        var figure = crowd.Figures[0]!;
+        var (row, turn) = (rows.SwitchedOnOf(first), crowd.DiscTurn(0));
+        Assert.True(row < rows.SwitchedOnOf(second));
+        Assert.True(turn < crowd.DiscTurn(1));
+        Assert.Equal([0, 1], crowd.SteppingOrder());
+
+        // The figure's object switched off and on by itself, as a figure handed back and taken again is, while the
+        // soldier stays shown: the rows stay listed where they were, the disc drawn in its turn, and the pass steps
+        // the slot where it did.
+        figure.SceneObject.SetActive(false);
+        Assert.True(rows.IsOn(first));
+        Assert.Equal(turn, crowd.DiscTurn(0));
+        figure.SceneObject.SetActive(true);
+        World.RunFrame(draw: false);
+        Assert.True(rows.IsOn(first));
+        Assert.Equal(row, rows.SwitchedOnOf(first));
+        Assert.Equal(turn, crowd.DiscTurn(0));
+        Assert.NotNull(crowd.DiscOf(0));
+        Assert.Equal([0, 1], crowd.SteppingOrder());
+
+        // Hidden and shown again, by the soldier or by an effect that hides its owner, the body takes the last places.
+        foreach (
+            var (hide, show) in new (Action Hide, Action Show)[]
+            {
+                (At(0).Disappear, At(0).Appear),
+                (() => At(0).GetModel()!.Disappear(), () => At(0).GetModel()!.Appear()),
+            }
+        )
+        {
+            hide();
+            Assert.False(rows.IsOn(first));
+            Assert.False(crowd.BodyShown(0));
+            Assert.Null(crowd.DiscOf(0));
+            Assert.Equal([1], crowd.SteppingOrder());
+            show();
+            World.RunFrame(draw: false);
+            Assert.True(rows.IsOn(first));
+            Assert.True(rows.SwitchedOnOf(first) > rows.SwitchedOnOf(second));
+            Assert.True(crowd.DiscTurn(0) > crowd.DiscTurn(1));
+            Assert.Equal([1, 0], crowd.SteppingOrder());
+        }
+    }
+
+    private static void RegisterDiscShadow() =>
+        Resources.Register(
+            MeshFieldObject.ShadowTemplatePath,
+            Velk.Engine.UI.Template.Parse(
+                """<Object name="Character2DShadow" widget="BlobShadow" size="0.6" />""",
+                MeshFieldObject.ShadowTemplatePath + ".xml"
+            )
+        );
+
+    [Fact]
     public void A_soldier_leaving_the_field_gives_its_body_back_to_the_pool_for_the_next()
     {
         Enlist();
@@ -1198,6 +1270,62 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void The_slot_says_whether_a_soldiers_gauges_show_a_part_as_they_come_and_go_and_hears_no_more_once_it_left()
+    {
+        BuiltInResources.Install(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
+        FieldObjectUIContainer.CreateInstance();
+        try
+        {
+            GaugesComeAndGo();
+        }
+        finally
+        {
+            FieldObjectUIContainer.DestroyInstance();
+        }
+    }
+
+    private void GaugesComeAndGo()
+    {
+        Enlist(0);
+        var crowd = Engine.Crowd;
+        var gauges = At(0).GetFieldObjectUI()!;
+        void Says(bool shown, string step)
+        {
+            Assert.True(gauges.HasShownPart == shown, $"{step}: the gauges show {gauges.HasShownPart}");
+            Assert.True(crowd.GaugeShown[0] == shown, $"{step}: the slot says {crowd.GaugeShown[0]}");
+        }
+        Says(false, "enlisted");
+        // The gauges are the soldier's own, hung on no part of its body, and switched off and on with it.
+        var body = At(0).Body!;
+        for (var up = gauges.Transform; up is not null; up = up.Parent)
+            Assert.NotSame(body.Transform, up);
+        At(0).Disappear();
+        Assert.False(gauges.SceneObject.ActiveSelf);
+        At(0).Appear();
+        Assert.True(gauges.SceneObject.ActiveSelf);
+        Objects[0].hp = 37;
+        Frame();
+        Says(true, "struck");
+        for (var frames = 0; frames < 1000 && gauges.GaugeShownTime > 0f; frames++)
+            Step();
+        Says(false, "its bar's time ran out");
+        gauges.CreateCursor();
+        gauges.AppearCursor();
+        Says(true, "its cursor shown");
+        gauges.DisappearCursor();
+        Says(false, "its cursor hidden");
+        gauges.AppearCursor();
+        Says(true, "its cursor shown again");
+
+        Objects[0].typeSpecific = 0;
+        Frame();
+        Assert.False(crowd.GaugeShown[0], "left");
+        gauges.CreateCursor();
+        gauges.AppearCursor();
+        Assert.False(crowd.GaugeShown[0], "its old gauges show a part after it left");
+    }
+
+    [Fact]
     public void A_soldier_leaving_the_field_takes_its_ground_disc_with_it()
     {
         Resources.Register(
@@ -1209,12 +1337,16 @@ public sealed class SoldierTests : MapFixture
         );
         Enlist();
         Frame();
-        var disc = Assert.Single(SceneObject.FindAll<BlobShadow>());
-        Assert.NotNull(disc.Disc);
+        var shadow = Assert.Single(SceneObject.FindAll<BlobShadow>());
+        var discs = BlobShadowCrowd.For(shadow.SceneObject.Layer);
+        Assert.NotNull(Engine.Crowd.DiscOf(0));
+        Assert.Equal(1, discs.Count);
 
         Objects[0].typeSpecific = 0;
         Frame();
-        Assert.Null(disc.Disc);
+        Assert.Null(Engine.Crowd.DiscOf(0));
+        Assert.Null(shadow.Disc);
+        Assert.Equal(0, discs.Count);
     }
 
     [Theory]

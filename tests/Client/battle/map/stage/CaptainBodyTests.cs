@@ -107,3 +107,33 @@ public sealed class PartyBodyTests
         Assert.True(close * 10 <= frames, $"two of the party stood nearer than 1.2 for {close} of {frames} frames");
     }
 }
+
+/// <summary>
+/// The Roadside Pen (1002) is a party's quest, and a newcomer takes it with its one hero, before anyone has joined the
+/// company: at the strength set for four heroes, the Picket Captain's duel with the one ran two minutes and more of
+/// trading blows, thrown down every few seconds. Let go at his side in the tutorial, the lone hero fells him well
+/// within a minute.
+/// </summary>
+public sealed class LoneHeroDuelTests
+{
+    private const int Second = 30;
+
+    [Theory]
+    [InlineData(36f, 17.5f)]
+    [InlineData(32f, 18f)]
+    [InlineData(34f, 20f)]
+    public void A_lone_hero_fells_the_captain_of_a_party_s_quest_within_a_minute(float x, float y)
+    {
+        using var battle = SteeringStage.Shipped(1002, 100102, new Vector2(x, y), partyQuest: true);
+        battle.InTutorial();
+        var frame = 0;
+        for (; frame < 3 * 60 * Second; frame++)
+        {
+            battle.Ground.LetGo();
+            battle.Step(Vector2.Zero);
+            if (!battle.Objects.Any(o => o.id >= 0 && o.role == (int)Role.Boss && o.hp > 0))
+                break;
+        }
+        Assert.True(frame <= 50 * Second, $"the captain stood for {frame / Second} s");
+    }
+}

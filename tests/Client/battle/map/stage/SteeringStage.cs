@@ -21,7 +21,14 @@ internal sealed unsafe class SteeringStage : IDisposable
     private readonly ProjectileObject[] projectiles = RecordBuffers.Allocate<ProjectileObject>(50);
     private Status status;
 
-    public SteeringStage(int stageId, int questId, string grounds, string stage, int partners = 0)
+    public SteeringStage(
+        int stageId,
+        int questId,
+        string grounds,
+        string stage,
+        int partners = 0,
+        bool partyQuest = false
+    )
     {
         var context = new ContentContext(ContentPaths.SourceRoot, output);
         Assert.Equal(0, library.SU_LoadMaster(PluginMaster.Build(context)));
@@ -37,7 +44,7 @@ internal sealed unsafe class SteeringStage : IDisposable
         // With partners the whole party takes the field, as on the campaign's stages: fought one hero at a time, the
         // others waited off the field where they were set down, and the walks "with partners" walked alone.
         var server =
-            $$$"""{"partyMode":{{{(partners > 0 ? 1 : 0)}}},"player":{"id":7,"characters":[{{{party}}}]},"stage":{"id":{{{stageId}}}}}""";
+            $$$"""{"partyMode":{{{(partners > 0 || partyQuest ? 1 : 0)}}},"player":{"id":7,"characters":[{{{party}}}]},"stage":{"id":{{{stageId}}}}}""";
         fixed (MapObject* o = objects)
         fixed (ProjectileObject* p = projectiles)
             Assert.Equal(
@@ -56,7 +63,8 @@ internal sealed unsafe class SteeringStage : IDisposable
         int questId,
         Vector2? start = null,
         int? formation = null,
-        int partners = 0
+        int partners = 0,
+        bool partyQuest = false
     )
     {
         var file = ShippedStages.File(stageId);
@@ -67,7 +75,7 @@ internal sealed unsafe class SteeringStage : IDisposable
             foreach (var soldiers in block["soldiers"]?.AsArray() ?? [])
                 soldiers!["count"] = size;
         var stage = new JsonObject { ["stage"] = block }.ToJsonString();
-        return new SteeringStage(stageId, questId, file["grounds"]!.ToJsonString(), stage, partners);
+        return new SteeringStage(stageId, questId, file["grounds"]!.ToJsonString(), stage, partners, partyQuest);
     }
 
     /// <summary>The eight ways the keys press, on the screen (x right, y up).</summary>
@@ -173,6 +181,9 @@ internal sealed unsafe class SteeringStage : IDisposable
         library.SU_Update();
         library.SU_GetStatus(ref status);
     }
+
+    /// <summary>The battle is one of the tutorial's, as the view tells it before the first step.</summary>
+    public void InTutorial() => library.SU_SetInvincibleInTutorial(1);
 
     public void Dispose() => Directory.Delete(output, recursive: true);
 }
