@@ -7,8 +7,8 @@ namespace Velk.Service.Pellimor;
 /// The ring on the ground round a capture point, as wide as the ground that takes it: a faint track, and over it an
 /// arc that runs round from the top as the party's score climbs, so a player standing on the point sees how much of
 /// the capture is done and how much is left. It lies under the point's holder, not its spinning body. While the steered
-/// hero stands inside it the track lights up, in our side's colour while the point is being taken and in the foes' while
-/// a foe on it holds the taking back; thrown or dashed off the point, the hero sees the track go faint at once.
+/// hero stands inside it the track lights up, in a pale tint of our side's colour while the point is being taken (so
+/// the arc stands out on it) and in the foes' while a foe on it holds the taking back; thrown or dashed off the point, the hero sees the track go faint at once.
 /// </summary>
 public sealed class CaptureRing
 {
@@ -64,6 +64,21 @@ public sealed class CaptureRing
     /// <summary>What the track now shows of the steered hero.</summary>
     public Standing Shown { get; private set; } = Standing.Away;
 
+    // How far towards white the track lights in our colour while the point is taken: lit in the fill's own blue, the
+    // arc that shows how much is taken could not be told from the track under it, and a player on the point saw a
+    // whole blue ring from the first moment.
+    private const float TakingPale = 0.6f;
+
+    /// <summary>The colour the arc fills in as the party's score climbs: our side's.</summary>
+    public static Vector4 FillColour
+    {
+        get
+        {
+            var c = CapturePoint.GetTeamColor((int)CapturePoint.Team.Offense);
+            return new Vector4(c.r, c.g, c.b, 0.9f);
+        }
+    }
+
     /// <summary>The track's colour for what it shows of the steered hero.</summary>
     public static Vector4 TrackColourFor(Standing standing)
     {
@@ -72,7 +87,10 @@ public sealed class CaptureRing
         var c = CapturePoint.GetTeamColor(
             (int)(standing == Standing.Taking ? CapturePoint.Team.Offense : CapturePoint.Team.Defense)
         );
-        return new Vector4(c.r, c.g, c.b, LitAlpha);
+        var lit = new Vector3(c.r, c.g, c.b);
+        if (standing == Standing.Taking)
+            lit = Vector3.Lerp(lit, Vector3.One, TakingPale);
+        return new Vector4(lit, LitAlpha);
     }
 
     /// <summary>
@@ -99,8 +117,7 @@ public sealed class CaptureRing
         if (pieces == filled)
             return;
         filled = pieces;
-        var c = CapturePoint.GetTeamColor((int)CapturePoint.Team.Offense);
-        fill.Mesh = Arc(pieces, new Vector4(c.r, c.g, c.b, 0.9f));
+        fill.Mesh = Arc(pieces, FillColour);
     }
 
     private static MeshRenderer Lay(Transform holder, string name, Mesh mesh) =>

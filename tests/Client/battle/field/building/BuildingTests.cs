@@ -233,6 +233,12 @@ public sealed class BuildingTests : MapFixture
             .Transform.Children.Single(c => c.SceneObject.Name == "capture track")
             .SceneObject.GetComponent<MeshRenderer>()!;
         Assert.Equal(CaptureRing.TrackColourFor(shown), track.Mesh!.Colors[0]);
+        // Lit in the fill's own blue, the arc that shows how much is taken could not be told from the track under it.
+        var (lit, fill) = (CaptureRing.TrackColourFor(shown), CaptureRing.FillColour);
+        Assert.True(
+            Vector3.Distance(new(lit.X, lit.Y, lit.Z), new(fill.X, fill.Y, fill.Z)) >= 0.4f,
+            $"the track {lit} and the fill {fill} look alike"
+        );
 
         // Stepped off, the track goes faint.
         Objects[1].positionCenter = new Vector3(14f, 10f, 0f);
