@@ -1281,7 +1281,13 @@ public sealed class SoldierTests : MapFixture
             | System.Reflection.BindingFlags.DeclaredOnly;
         foreach (var type in new[] { typeof(Soldier), typeof(FieldObject) })
         foreach (var field in type.GetFields(Fields))
-            AssertSameValue(field.Name, field.GetValue(fresh), field.GetValue(used));
+        {
+            // Its own gauges wait, switched off, for the next soldier sent on it, who takes them up again.
+            if (field.Name == "ownGauges")
+                Assert.False(field.GetValue(used) is FieldObjectUI { SceneObject.ActiveSelf: true }, field.Name);
+            else
+                AssertSameValue(field.Name, field.GetValue(fresh), field.GetValue(used));
+        }
     }
 
     private static void AssertSameValue(string name, object? expected, object? actual)
