@@ -272,14 +272,16 @@ internal sealed partial class Battle
         var reach = BlowReach(slot);
         // On a capture point the hero stays, and takes it or holds it, while the partners fight round it: walked off to
         // the nearest foe, it left the point to be lost the moment the keys were let go, and once the point was full
-        // it went after the next foe and the next, and the crowds behind it drained the point it had taken. It goes
-        // for the nearest foe that holds the point back, whose feet are on the ring: held to the nearest foe of all,
-        // one just past the ring kept it standing while those on the ring's far side stopped the count.
+        // it went after the next foe and the next, and the crowds behind it drained the point it had taken. With the
+        // nearest foe of all just past the ring, it goes for the nearest soldier whose feet are on the ring, who holds
+        // the point back: it stood idle beside them and the count stopped. A captain it meets only on the point: gone
+        // after at the ring's edge, its throws kept the hero off the point it was taking.
         var point = PointToKeep(u.Pos);
-        var target =
-            point >= 0
-                ? NearestOnTheRing(slot, point, reach + CloseInDistance)
-                : NearestEnemy(slot, reach + CloseInDistance);
+        var target = NearestEnemy(slot, reach + CloseInDistance);
+        if (point >= 0 && target >= 0 && Vector2.Distance(units[target].Pos, units[point].Pos) > CaptureRadius)
+        {
+            target = NearestOnTheRing(slot, point, reach + CloseInDistance);
+        }
         if (target < 0 && point < 0)
         {
             target = NearestHugeBoss(slot, reach + HugeBossCloseInDistance);
@@ -391,8 +393,8 @@ internal sealed partial class Battle
         return true;
     }
 
-    // The nearest foe within the radius that holds the capture point back, its feet on the ring, and that the hero can
-    // get at; -1 for none.
+    // The nearest soldier within the radius that holds the capture point back, its feet on the ring, and that the hero
+    // can get at; -1 for none.
     private int NearestOnTheRing(int slot, int point, float radius)
     {
         ref var u = ref units[slot];
@@ -403,7 +405,12 @@ internal sealed partial class Battle
         {
             var s = neighbours[k];
             ref var o = ref units[s];
-            if (!HoldsPointBack(o) || !Damageable(o) || !OnTheRing(o, middle, CaptureRadius))
+            if (
+                o.Kind != UnitKind.Soldier
+                || !HoldsPointBack(o)
+                || !Damageable(o)
+                || !OnTheRing(o, middle, CaptureRadius)
+            )
             {
                 continue;
             }
