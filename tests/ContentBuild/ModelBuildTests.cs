@@ -476,6 +476,35 @@ public sealed class ModelBuildTests : IDisposable
         Assert.All(near, slot => Assert.True(slot is Slot.Wood or Slot.Metal, $"{name}: {slot} stands at the top"));
     }
 
+    // An opened chest kept its padlock hanging shut on its front, so that it still read as locked. Shut, the padlock
+    // stands on the box's front; open, it lies thrown down on the ground before it.
+    [Theory]
+    [InlineData("gim_030_001")]
+    [InlineData("gim_030_002")]
+    public void An_open_chest_s_padlock_lies_on_the_ground_before_it(string name)
+    {
+        var chest = BuildingLibrary.All.Single(b => b.Name == name);
+        var skeleton = chest.Mesh.Skeleton;
+        var padlock = skeleton.IndexOf("padlock");
+        var hinge = skeleton.RestPosition("padlock");
+        var points = chest
+            .Mesh.Parts.SelectMany(kind => kind.Value)
+            .Where(part => part.Bone == padlock)
+            .SelectMany(part => part.Positions)
+            .ToList();
+        Assert.NotEmpty(points);
+        Assert.True(points.Min(v => v.Y) > 0.3f, $"{name}: shut, the padlock hangs on the box's front");
+
+        foreach (var motion in chest.Motions.Where(m => m.Name == "open"))
+        foreach (var (_, pose) in motion.Keys)
+        {
+            var turn = pose.RotationOf("padlock");
+            var laid = points.Select(v => hinge + Vector3.Transform(v - hinge, turn)).ToList();
+            Assert.True(laid.Max(v => v.Y) < 0.15f, $"{name}: open, the padlock stands {laid.Max(v => v.Y):0.00} high");
+            Assert.True(laid.Min(v => v.Z) > 0.34f, $"{name}: open, the padlock lies in the box's front");
+        }
+    }
+
     // The lid was a whole barrel whose lower half lay hidden in the shut box: opened, it stood over the box as a log.
     // Everything the lid holds lies above the box's top, where it is hinged.
     [Theory]

@@ -26,6 +26,10 @@ public static partial class BuildingLibrary
             ornate: true
         );
 
+    // Where the padlock's hinge stands, just before the box's front, and how far it turns down onto the ground.
+    private const float PadlockFront = 0.4f;
+    private const float PadlockFallen = 84f;
+
     private static Building Chest(string name, Dictionary<Slot, string> palette, bool ornate)
     {
         var rig = Parts(
@@ -33,7 +37,9 @@ public static partial class BuildingLibrary
             ("center", "bottom", new(0, 0.4f, 0)),
             ("head", "bottom", new(0, 1f, 0)),
             ("body", "bottom", Vector3.Zero),
-            ("lid", "body", new(0, 0.6f, -0.34f))
+            ("lid", "body", new(0, 0.6f, -0.34f)),
+            // The padlock hinges at the foot of the box's front: bursting open, the box throws it down before it.
+            ("padlock", "body", new(0, 0.02f, PadlockFront))
         );
         var mesh = new BodyMesh(rig);
         mesh.Box("body", Slot.Wood, new Vector3(0, 0.3f, 0), new Vector3(0.95f, 0.6f, 0.66f));
@@ -56,9 +62,9 @@ public static partial class BuildingLibrary
             mesh.Box("body", Slot.Trim, new Vector3(0, y, 0.332f), new Vector3(0.72f, 0.014f, 0.012f));
         // The lock: an iron plate, a padlock with its shackle and a dark keyhole, each standing proud of the last.
         mesh.Box("body", Slot.Metal, new Vector3(0, 0.5f, 0.34f), new Vector3(0.22f, 0.26f, 0.03f));
-        mesh.Box("body", Slot.Element, new Vector3(0, 0.46f, 0.36f), new Vector3(0.15f, 0.14f, 0.04f));
+        mesh.Box("padlock", Slot.Element, new Vector3(0, 0.46f, 0.36f), new Vector3(0.15f, 0.14f, 0.04f));
         mesh.Limb(
-            "body",
+            "padlock",
             Slot.Element,
             new Vector3(-0.05f, 0.53f, 0.36f),
             new Vector3(-0.05f, 0.58f, 0.36f),
@@ -67,7 +73,7 @@ public static partial class BuildingLibrary
             6
         );
         mesh.Limb(
-            "body",
+            "padlock",
             Slot.Element,
             new Vector3(0.05f, 0.53f, 0.36f),
             new Vector3(0.05f, 0.58f, 0.36f),
@@ -76,7 +82,7 @@ public static partial class BuildingLibrary
             6
         );
         mesh.Limb(
-            "body",
+            "padlock",
             Slot.Element,
             new Vector3(-0.05f, 0.585f, 0.36f),
             new Vector3(0.05f, 0.585f, 0.36f),
@@ -84,8 +90,8 @@ public static partial class BuildingLibrary
             0.018f,
             6
         );
-        mesh.Ball("body", Slot.Trim, new Vector3(0, 0.48f, 0.382f), new Vector3(0.026f, 0.026f, 0.01f), 8, 4);
-        mesh.Box("body", Slot.Trim, new Vector3(0, 0.445f, 0.382f), new Vector3(0.022f, 0.05f, 0.01f));
+        mesh.Ball("padlock", Slot.Trim, new Vector3(0, 0.48f, 0.382f), new Vector3(0.026f, 0.026f, 0.01f), 8, 4);
+        mesh.Box("padlock", Slot.Trim, new Vector3(0, 0.445f, 0.382f), new Vector3(0.022f, 0.05f, 0.01f));
         // The hasp is of the bands' metal: the lid's front edge is its top once open, and in the pale trim it stood
         // there as a stray white square.
         mesh.Box("lid", Slot.Metal, new Vector3(0, 0.66f, 0.33f), new Vector3(0.1f, 0.1f, 0.04f));
@@ -105,7 +111,9 @@ public static partial class BuildingLibrary
         }
         var shut = new Pose();
         Pose Rattle(float side) => new Pose().Turn("body", 0, 0, 5 * side).Turn("lid", -6);
-        var open = new Pose().Turn("lid", -105);
+        // Open, the padlock lies thrown down on the ground before the box: left hanging shut on its front, the open box
+        // still read as locked.
+        var open = new Pose().Turn("lid", -105).Turn("padlock", PadlockFallen);
         // A rare box rattles longer and harder before it bursts.
         var shakes = ornate ? 6 : 4;
         var step = 0.12f;
@@ -125,7 +133,11 @@ public static partial class BuildingLibrary
                 {
                     Events = [(burst - 0.5f, BoxWhiteEvent), (burst, BoxBrokenEvent)],
                 },
-                new("open", false, [(0f, open), (0.3f, new Pose().Turn("lid", -98)), (0.6f, open)]),
+                new(
+                    "open",
+                    false,
+                    [(0f, open), (0.3f, new Pose().Turn("lid", -98).Turn("padlock", PadlockFallen)), (0.6f, open)]
+                ),
             ]
         )
         {

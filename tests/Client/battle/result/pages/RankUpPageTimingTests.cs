@@ -45,4 +45,23 @@ public sealed class RankUpPageTimingTests : IDisposable
         world.Frames(World.FrameRate);
         Assert.False(page.SceneObject.ActiveInHierarchy, "the answered page leaves the score page its touches");
     }
+
+    // A rank gained came as a plain board with no light of a reward: light bursts open behind it and turns while the
+    // page is read.
+    [Fact]
+    public void Light_bursts_open_behind_the_board_and_turns_while_it_is_read()
+    {
+        var (page, _) = Open();
+        var burst = page.Transform.FindDeep("burst")!;
+        var rays = burst.FindDeep("rays")!;
+        world.Frames(1);
+        Assert.True(burst.SceneObject.GetComponent<CanvasGroup>()!.Alpha < 0.1f, "the light opens with the board");
+        world.Frames(World.FrameRate);
+        Assert.True(burst.SceneObject.GetComponent<CanvasGroup>()!.Alpha > 0.9f, "the light stands behind the board");
+        var turned = rays.LocalEulerAngles.Z;
+        world.Frames(2 * World.FrameRate);
+        Assert.NotEqual(turned, rays.LocalEulerAngles.Z);
+        // Behind the board, not over its words.
+        Assert.True(burst.GetSiblingIndex() < page.Transform.FindDeep("panel")!.GetSiblingIndex());
+    }
 }
