@@ -255,6 +255,11 @@ public sealed partial class BattleInteractionPanelWidget
     // past the figure's shoulder, short of the melee round it.
     private const float NearHeroReach = 0.3f;
 
+    // How many steps aside the arrow beside the hero may slide to stand with nothing before its head, and how far out,
+    // as a share of the screen's height, it may stand past a partner in its way.
+    private const int NearHeroSlideSteps = 12;
+    private const float NearHeroPastReach = 0.45f;
+
     /// <summary>
     /// Shows, places and turns the arrow for the one the party defends, at <paramref name="defended"/> in the world.
     /// It counts as seen only well inside the screen and clear of the HUD: fighting under the large portrait in the
@@ -440,6 +445,29 @@ public sealed partial class BattleInteractionPanelWidget
         // along the edge: further in, it stood in the melee over the damage numbers, pointing at nothing a player
         // could see.
         var deepest = passBy ? MathF.Max(reach - EdgeStepBack * area.height, 0f) : 0f;
+        // Beside the hero, the arrow first looks for a spot with a whole arrow's length clear before its head, slid a
+        // little aside if it must, or else just past the partner in its way: standing just short of her, its head at
+        // her, it read as "go to her".
+        if (nearHero)
+        {
+            var past = MathF.Min(MathF.Min(room.X, room.Y), NearHeroPastReach * area.height);
+            for (var along = reach; along >= 0f && !placed; along -= ArrowStep)
+                placed = NearSpot(along, out at);
+            for (var along = reach + ArrowStep; along <= past && !placed; along += ArrowStep)
+                placed = NearSpot(along, out at);
+        }
+        bool NearSpot(float along, out Vector2 found)
+        {
+            for (var step = 0; step <= NearHeroSlideSteps; step++)
+            {
+                var offset = (step + 1) / 2 * ArrowStep * (step % 2 == 0 ? -1f : 1f);
+                found = Vector2.Clamp(area.Center + way * along + slide * offset, low, high2);
+                if (Vector2.Dot(found - area.Center, way) > 0f && Clear(found, true))
+                    return true;
+            }
+            found = default;
+            return false;
+        }
         foreach (var headClear in (ReadOnlySpan<bool>)[passBy, false])
             for (var along = reach; along >= deepest && !placed; along -= ArrowStep)
             for (var step = 0; step <= slides && !placed; step++)

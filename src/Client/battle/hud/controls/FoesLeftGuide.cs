@@ -157,22 +157,6 @@ public sealed class FoesLeftGuide
     /// </summary>
     public Vector3? Way { get; private set; }
 
-    /// <summary>
-    /// Which way the arrow turns while <see cref="Way"/> leads round a wall: the way the first few steps of the walk
-    /// round it go, in the world; <see cref="Way"/> itself otherwise. Turned straight at the farthest place in sight,
-    /// the arrow swung to and fro at each of the Archive Stair's wall ends as that place jumped round the end and back.
-    /// </summary>
-    public Vector3? Heading =>
-        Way is null ? null
-        : walkAhead is { } ahead ? World(ahead, 0f)
-        : Way;
-
-    // Where the first steps of the walk round lead, while the way round is the walk's own; null otherwise.
-    private Vector2? walkAhead;
-
-    /// <summary>How many steps of the walk round the arrow's heading looks ahead.</summary>
-    public const int HeadingSteps = 5;
-
     /// <summary>Whether a battle of this kind is won by defeating every foe, and so counts them.</summary>
     public static bool Guides(BattleInfo info) => For(info, null)?.CountsFoes == true;
 
@@ -222,7 +206,6 @@ public sealed class FoesLeftGuide
             return;
         wait = FramesBetweenLooks - 1;
         LayTheGates(objects);
-        walkAhead = null;
         (Target, Way) = hero is { } at ? Lead(objects, at) : (null, null);
     }
 
@@ -558,8 +541,6 @@ public sealed class FoesLeftGuide
         }
         var (shown, keep) = KeptWay(hero, at, next);
         (kept, keptFor, keptOf) = (keep, at, leading);
-        // Kept round the other end of a wall, the way is not the walk's shortest, and the arrow turns to it straight.
-        walkAhead = shown == next ? ground.WalkAhead(at, HeadingSteps) : null;
         return World(shown, 0f);
     }
 

@@ -286,29 +286,6 @@ public sealed class StageGround : IBlockedCells
         return d.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(new Vector2(-d.Y, d.X)) * BodyRadius;
     }
 
-    /// <summary>
-    /// After a <see cref="Spread"/> from the hero: where the first <paramref name="ahead"/> steps of the walk to
-    /// <paramref name="to"/> lead on the whole, the middle of their cells; null where open ground does not lead there.
-    /// Round a wall's end it turns a step at a time as the hero walks on, where the farthest place in sight jumps from
-    /// one side of the end to the other.
-    /// </summary>
-    public Vector2? WalkAhead(Vector2 to, int ahead)
-    {
-        var c = CellOf(to);
-        if (c < 0 || steps[c] < 0)
-            return null;
-        var (sum, cells) = (Vector2.Zero, 0);
-        while (steps[c] > 0)
-        {
-            if (steps[c] <= ahead)
-                (sum, cells) = (sum + new Vector2(c % Width + 0.5f, c / Width + 0.5f), cells + 1);
-            if (Previous(c) is var back && back == c)
-                break;
-            c = back;
-        }
-        return cells > 0 ? sum / cells : null;
-    }
-
     private int Previous(int c)
     {
         int x = c % Width,

@@ -23,46 +23,6 @@ public sealed class FoesLeftGuideSteeringTests
             { 4f, 34.5f, 16f, 45f },
         };
 
-    // Turned straight at the farthest place in sight on the walk round, the arrow swung over by 80 to 90 degrees at
-    // once at each of the stair's wall ends, and on by a quarter turn at a time as the hero walked round. It turns as
-    // the first steps of the walk round go, a little at a step, and the hero held to it still reaches the foe.
-    [Theory]
-    [MemberData(nameof(Starts))]
-    public void Round_each_wall_end_of_the_stair_the_arrow_turns_a_little_at_a_step(
-        float hx,
-        float hy,
-        float fx,
-        float fy
-    )
-    {
-        var grounds = ShippedStages.Grounds(1005);
-        var truth = StageGround.Parse(grounds)!;
-        var foe = new Vector2(fx, fy);
-        var sharpest = HeldArrow.Walk(
-            truth,
-            new FoesLeftGuide(StageGround.Parse(grounds), leadsTo: o => o.hp > 0),
-            Foe(foe),
-            new Vector2(hx, hy),
-            hero => Vector2.Distance(hero, foe) < 2f && truth.LineClear(hero, foe),
-            steps: 1500,
-            "the foe",
-            byHeading: true
-        );
-        Assert.True(sharpest <= 45f, $"the arrow turned {sharpest:0} degrees at a step on its way round a wall");
-    }
-
-    private static MapObject[] Foe(Vector2 at) =>
-        [
-            new MapObject
-            {
-                id = 0,
-                hp = 10,
-                team = (int)Team.Defense,
-                role = (int)Role.Soldier,
-                positionCenter = new Vector3(at, 0f),
-            },
-        ];
-
     [Theory]
     [MemberData(nameof(Starts))]
     public void Held_the_way_the_arrow_points_the_hero_reaches_the_foe_without_turning_back(

@@ -16,41 +16,30 @@ internal static class HeldArrow
     private const float Body = 0.3f;
 
     /// <summary>Walks from <paramref name="hero"/> on <paramref name="truth"/>'s ground, six frames of the guide a
-    /// step, until <paramref name="arrived"/> says the hero is there, at most <paramref name="steps"/> steps; held to
-    /// the guide's way, or <paramref name="byHeading"/> to the way the arrow turns. Returns the sharpest turn between
-    /// two steps, in degrees, while the way led round a wall at both.</summary>
-    public static float Walk(
+    /// step, until <paramref name="arrived"/> says the hero is there, at most <paramref name="steps"/> steps.</summary>
+    public static void Walk(
         StageGround truth,
         FoesLeftGuide guide,
         MapObject[] records,
         Vector2 hero,
         Func<Vector2, bool> arrived,
         int steps,
-        string what,
-        bool byHeading = false
+        string what
     )
     {
         Vector2? last = null;
-        var (wasRound, sharpest) = (false, 0f);
         for (var tick = 0; tick < steps; tick++)
         {
             if (arrived(hero))
-                return sharpest;
+                return;
             for (var frame = 0; frame < 6; frame++)
                 guide.Update(records, hero);
-            var round = guide.Way is { } lead && lead != guide.Target;
-            var aim = (byHeading ? guide.Heading : guide.Way) ?? guide.Target;
+            var aim = guide.Way ?? guide.Target;
             Assert.True(aim is not null, $"no arrow at {hero}");
             var at = new Vector2(aim!.Value.X, aim.Value.Z) / GridPosition.MAP_SCALE;
             var way = at - hero;
             Assert.True(way.LengthSquared() > 1e-6f, $"the arrow points at the hero's own feet at {hero}");
             way = Vector2.Normalize(way);
-            if (last is { } turned && round && wasRound)
-                sharpest = MathF.Max(
-                    sharpest,
-                    MathF.Acos(Math.Clamp(Vector2.Dot(turned, way), -1f, 1f)) * 180f / MathF.PI
-                );
-            wasRound = round;
             if (last is { } before)
                 Assert.True(
                     Vector2.Dot(before, way) > -0.5f,
@@ -62,7 +51,6 @@ internal static class HeldArrow
             hero = moved;
         }
         Assert.Fail($"the hero never reached {what}; it stands at {hero}");
-        return sharpest;
     }
 
     // As the battle moves a body into a wall: whole, or else along one axis, or not at all.

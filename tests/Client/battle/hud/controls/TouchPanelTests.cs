@@ -427,6 +427,34 @@ public sealed class TouchPanelTests : IDisposable
             Assert.True(edge < 24f, $"the arrow at {at} stands {edge} in from the edge of {screen}");
     }
 
+    // Beside the hero, the arrow for the way round stood just short of a partner on its way, its head at her, and a
+    // player read it as "go to her". It stands with an arrow's length clear before its head, slid off her line if it
+    // must, still near the hero and the way it leads.
+    [Theory]
+    [InlineData(0.66f, 0.71f)]
+    [InlineData(0.7f, 0.75f)]
+    public void Beside_the_hero_the_arrow_never_points_its_head_at_a_partner(float partnerFrom, float partnerTo)
+    {
+        var arrow = Arrow();
+        // A partner's figure straight right of the hero, a few steps out.
+        Rect[] field = [Rect.MinMax(new Vector2(partnerFrom, 0.4f), new Vector2(partnerTo, 0.64f))];
+        panel.ArrowKeepsOffField = () => field;
+
+        panel.PlaceArrow(new Vector2(2f, 0.5f), nearHero: true);
+
+        var at = Placed(arrow);
+        Assert.True(arrow.ActiveSelf, "the arrow is hidden");
+        AssertOnNoPiece(at, field);
+        var head = Rect.MinMax(at.Min + new Vector2(at.width, 0f), at.Max + new Vector2(at.width, 0f));
+        Assert.False(OnScreen(field[0]).Overlaps(head), $"the arrow at {at} points its head at the partner");
+        var fromMiddle = at.Center - Screen.Center;
+        Assert.True(fromMiddle.X > 0f && fromMiddle.Length() < Screen.height * 0.45f, $"the arrow at {at} strays");
+        Assert.True(
+            Vector2.Dot(Vector2.Normalize(fromMiddle), Vector2.UnitX) > 0.8f,
+            $"the arrow at {at} does not stand the way it leads"
+        );
+    }
+
     // The arrow stood under the Auto button, where it read as a part of it, and beside the portraits: with HUD pieces
     // on its way it slides along the edge beside them, or where a piece holds the edge far to either side (the
     // portraits' column, the boss bar) steps back towards the middle just past it, clear of them and still towards
