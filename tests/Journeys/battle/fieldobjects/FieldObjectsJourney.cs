@@ -379,8 +379,9 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 battle!.Auto = false;
                 battle.WalkTo = null;
                 Watch(drop);
+                // Watched for up to a second and a half: twelve frames taken at the top of its bob saw it move 0.013.
                 var heights = new List<float>();
-                for (var i = 0; i < 12; i++)
+                for (var i = 0; i < 45 && (heights.Count == 0 || heights.Max() - heights.Min() <= 0.02f); i++)
                 {
                     game.Frames(1);
                     if (drop.GetModel() is Component model)
