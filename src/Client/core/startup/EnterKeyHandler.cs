@@ -17,12 +17,14 @@ public static class EnterKeyHandler
     private const string PrimarySprite = "button_primary";
 
     private static Button? armed;
+    private static Button? armedBySpace;
 
     /// <summary>Checks the key once; the start-up component calls this every frame.</summary>
     public static void Update()
     {
         if (!World.HasCurrent || World.Current.GetService<InputState>() is not { } input)
             return;
+        AnswerNoticeOnSpace(input);
         // A quick tap can bring the key down and up within one frame: both count.
         if (input.GetKeyDown(Key.Enter))
             armed = DecidingButton(World.Current);
@@ -42,6 +44,31 @@ public static class EnterKeyHandler
         }
     }
 
+    // Space reads on story lines, lessons and notices, so a one-button dialog takes it too, as its only button; a
+    // dialog of choices, and the battle, where Space is the special, are left to Enter and to the battle.
+    private static void AnswerNoticeOnSpace(InputState input)
+    {
+        if (input.GetKeyDown(Key.Space))
+            armedBySpace = NoticeButton(World.Current);
+        if (!input.GetKeyUp(Key.Space))
+            return;
+        var target = armedBySpace;
+        armedBySpace = null;
+        if (target is not null && NoticeButton(World.Current) == target)
+            Press(target);
+    }
+
+    /// <summary>The button Space would press now: the one button of the open dialog a tap would reach, if it has one.</summary>
+    public static Button? NoticeButton(World world)
+    {
+        if (!UIManager.isActive)
+            return null;
+        var reachable = ReachableDialogButtons(world);
+        return reachable.Count == 1 && reachable[0].SceneObject.GetComponentInParent<IReadsEnter>() is null
+            ? reachable[0]
+            : null;
+    }
+
     /// <summary>
     /// The button Enter would press now: among the buttons of open dialogs that a tap would reach (so only the top
     /// dialog's, as it covers those beneath), the only one, or else the only primary one; the close mark does not count.
@@ -50,6 +77,22 @@ public static class EnterKeyHandler
     {
         if (!UIManager.isActive)
             return null;
+        var reachable = ReachableDialogButtons(world);
+        // A dialog that reads the key itself (a lesson's pages) turns its own page: pressing its button too would
+        // turn two.
+        if (reachable.Any(b => b.SceneObject.GetComponentInParent<IReadsEnter>() is not null))
+            return null;
+        if (reachable.Count == 0)
+            return PageAction(world) ?? LessonCopyOfPageAction(world);
+        if (reachable.Count == 1)
+            return reachable[0];
+        var primary = reachable.Where(IsPrimary).ToList();
+        return primary.Count == 1 ? primary[0] : null;
+    }
+
+    // The buttons of open dialogs that a tap would reach, a lesson's copies of them included; not the close mark.
+    private static List<Button> ReachableDialogButtons(World world)
+    {
         var reachable = new List<Button>();
         foreach (var view in UIManager.instance.Views)
         {
@@ -62,16 +105,7 @@ public static class EnterKeyHandler
             if (LessonCopyIn(view) is { } copy && TapReaches(world, copy))
                 reachable.Add(copy);
         }
-        // A dialog that reads the key itself (a lesson's pages) turns its own page: pressing its button too would
-        // turn two.
-        if (reachable.Any(b => b.SceneObject.GetComponentInParent<IReadsEnter>() is not null))
-            return null;
-        if (reachable.Count == 0)
-            return PageAction(world) ?? LessonCopyOfPageAction(world);
-        if (reachable.Count == 1)
-            return reachable[0];
-        var primary = reachable.Where(IsPrimary).ToList();
-        return primary.Count == 1 ? primary[0] : null;
+        return reachable;
     }
 
     // With no dialog to answer, a page that names its one main action takes the key for it, while a tap would reach

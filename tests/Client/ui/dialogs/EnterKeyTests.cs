@@ -69,6 +69,41 @@ public sealed class EnterKeyTests : InDialogWorld
         Assert.Equal(["ok", "yes"], ran);
     }
 
+    // Space read on story lines, lessons and notices but did nothing on the first clear's reward and the other
+    // one-button dialogs. It answers a dialog's only button, and leaves a dialog of choices to Enter.
+    [Fact]
+    public void Space_answers_a_one_button_dialog_and_never_one_of_choices()
+    {
+        var ran = new List<string>();
+        var queue = Game.World.World.RequireService<InputQueue>();
+        void Space(InputEventKind kind)
+        {
+            queue.Push(new InputEvent(kind, Key: Velk.Engine.Key.Space));
+            Game.Frames(1);
+            EnterKeyHandler.Update();
+            Game.Frames(1);
+        }
+
+        var confirm = (ModalWindowTypeXController)
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "space")!;
+        confirm.SetNameConfirmMode("Confirm", "", "Ada", "", "OK", () => ran.Add("yes"), "Cancel", () => ran.Add("no"));
+        Game.UntilActive(confirm);
+        Space(InputEventKind.KeyDown);
+        Space(InputEventKind.KeyUp);
+        Settle();
+        Assert.Empty(ran);
+        UIManager.instance.RemoveView(confirm);
+        Settle();
+
+        Popup.ShowMessage("Notice", "One button.", () => ran.Add("ok"), Popup.PopupButtonType.None);
+        Settle();
+        Space(InputEventKind.KeyDown);
+        Assert.Empty(ran);
+        Space(InputEventKind.KeyUp);
+        Settle();
+        Assert.Equal(["ok"], ran);
+    }
+
     [Fact]
     public void Enter_takes_the_gold_button_of_a_kit_dialog_and_never_its_cancel()
     {
