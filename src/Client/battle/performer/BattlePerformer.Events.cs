@@ -76,9 +76,13 @@ public sealed partial class BattlePerformer
             case EventType.KillCount:
                 PlaySE("se_battle_brisal_toubatsu_count");
                 // The line waits for the milestone's banner to go, so the two never stand at once; the foes left
-                // follow it where the battle counts them.
+                // follow it where the battle counts them. It goes before the lines still waiting: behind them it was
+                // read long after the count had passed it ("400 enemies defeated!" beside "Defeated 467").
                 WithdrawWaitingMilestoneLines();
-                ShowEventLineMessage(EventType.KillCount, eventObject.value1);
+                UIEventManager.Instance?.AddAhead(
+                    new BattleLineMessageEvent(EventType.KillCount, eventObject.value1),
+                    e => e is BattleLineMessageEvent
+                );
                 battleController?.battleAnnouncementCounter?.Announce(eventObject.value1);
                 battleController?.TellFoesLeftWithMilestone();
                 break;

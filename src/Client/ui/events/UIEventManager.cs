@@ -41,6 +41,21 @@ public sealed class UIEventManager : SingletonComponent<UIEventManager>
         eventList.AddRange(sorted);
     }
 
+    /// <summary>
+    /// Queues an event in front of the first waiting one that <paramref name="jumps"/> picks, sharing its priority, or
+    /// at the end when none is waiting. The event that runs now keeps running.
+    /// </summary>
+    public void AddAhead(UIEvent uiEvent, Func<UIEvent, bool> jumps)
+    {
+        var index = eventList?.FindIndex(e => jumps(e.uiEvent)) ?? -1;
+        if (index < 0)
+        {
+            Add(uiEvent);
+            return;
+        }
+        eventList!.Insert(index, new UIEventInfo(uiEvent, eventList[index].priority));
+    }
+
     private int GetId()
     {
         if (eventList is not { Count: > 0 })

@@ -94,11 +94,19 @@ public sealed class BattlePerformerTests : IDisposable
         var line = Assert.Single(queue.Queue.Select(e => e.uiEvent).OfType<BattleLineMessageEvent>());
         Assert.Equal((GameEventType.KillCount, 300), (line.gameEvent, line.gameEventValue));
 
-        // One still waiting when the next milestone comes gives way to it, the other banners keeping their turn.
+        // One still waiting when the next milestone comes gives way to it; the new one goes before the other lines
+        // still waiting, which keep their turn behind it.
         Play(performer, (int)GameEventType.GateOpend);
+        Play(performer, (int)GameEventType.ShowRemainingTime, 60);
         Play(performer, (int)GameEventType.KillCount, 400);
+        Play(performer, (int)GameEventType.AddRemainingTime, 5);
         Assert.Equal(
-            [(GameEventType.GateOpend, 0), (GameEventType.KillCount, 400)],
+            [
+                (GameEventType.KillCount, 400),
+                (GameEventType.GateOpend, 0),
+                (GameEventType.ShowRemainingTime, 60),
+                (GameEventType.AddRemainingTime, 5),
+            ],
             queue
                 .Queue.Select(e => e.uiEvent)
                 .OfType<BattleLineMessageEvent>()
