@@ -316,7 +316,17 @@ internal sealed class WorkerSocketTransport : IConnectionListenerFactory, IConne
             }
             answers.Complete(fault is null ? null : new ConnectionResetException(fault.Message, fault));
             if (fault is not null)
-                Abort(new ConnectionAbortedException("the answer could not be sent", fault));
+            {
+                // This may run inline in the web server's flush, under its output lock. The abort tells the reader,
+                // and a web socket's reader waits there for its close, which another thread runs and which needs
+                // that same lock: done here, the two waited on each other for good. So the abort goes to the pool.
+                var reason = new ConnectionAbortedException("the answer could not be sent", fault);
+                ThreadPool.UnsafeQueueUserWorkItem(
+                    static state => state.Connection.Abort(state.Reason),
+                    (Connection: this, Reason: reason),
+                    preferLocal: false
+                );
+            }
             else
             {
                 try
