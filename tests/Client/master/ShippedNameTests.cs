@@ -132,6 +132,21 @@ public sealed class ShippedNameTests
         Assert.DoesNotContain("manual", rows[tip].english, StringComparison.OrdinalIgnoreCase);
     }
 
+    // The guild hall shows the joining lesson to a player who has just joined or founded a guild: it told them to
+    // look for a guild and ask to join, or found one, the very deed just done.
+    [Fact]
+    public void The_lesson_shown_in_the_hall_after_joining_does_not_ask_the_player_to_join()
+    {
+        var rows = TextCsv
+            .Parse("master_Text", Velk.Rules.TextSheets.ReadMerged(SceneWorld.ContentFolder("text")))
+            .list.ToDictionary(row => row.id);
+        var lesson = rows["tips_desc_110"];
+        Assert.DoesNotContain("ask to join", lesson.english, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("found one", lesson.english, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("申请", lesson.chinese, StringComparison.Ordinal);
+        Assert.DoesNotContain("创建", lesson.chinese, StringComparison.Ordinal);
+    }
+
     private const string RankWord = "阶位";
 
     // "Rank" as the player's standing; a guild's rank is a title of its own.
