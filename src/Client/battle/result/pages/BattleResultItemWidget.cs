@@ -128,9 +128,6 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
             next.buttonLabelText = Master.MasterText.Localize("button_label_0001");
             next.button.onUpAction = () =>
             {
-                // A press while drops still come in shows them all whole first; the next press goes on.
-                if (ShowAllWhole())
-                    return;
                 StopCountupSound();
                 onNext?.Invoke();
             };
@@ -205,24 +202,6 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
         boostItem.SceneObject.SetActive(shown);
         if (shown)
             boostItem.InitializeForItem(scBoost, materialBoost, quadrupleBoost);
-    }
-
-    /// <summary>
-    /// Lays out the drops still to come and ends every reveal under way, so each drop stands whole; false when none
-    /// was still coming in.
-    /// </summary>
-    public bool ShowAllWhole()
-    {
-        var coming = currentItemCount < showList.Count || cells.Any(c => c.Revealing);
-        if (!coming)
-            return false;
-        while (currentItemCount < showList.Count && listItemBase is not null && listContainer is not null)
-            LoadItem();
-        loadTimer?.Cancel();
-        loadTimer = null;
-        foreach (var cell in cells)
-            cell.ShowWhole();
-        return true;
     }
 
     /// <summary>One cell per tick of the timer.</summary>

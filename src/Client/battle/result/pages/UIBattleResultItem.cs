@@ -217,31 +217,7 @@ public sealed class UIBattleResultItem : Component
         iconGroup.Alpha = 0f;
         if (itemNameCanvasGroup is not null)
             itemNameCanvasGroup.Alpha = 0f;
-        revealing = StartRoutine(Reveal(delay, isLuckBonus, iconGroup));
-    }
-
-    private Routine? revealing;
-
-    /// <summary>Whether the drop is still on its way in: its flash plays, or it waits for its turn.</summary>
-    public bool Revealing => revealing is { IsDone: false };
-
-    /// <summary>
-    /// Ends the reveal at once: the drop stands whole, icon and name, and the flash that heralds it is gone. A press
-    /// that skipped the reveal left a drop waiting its turn as a bare grey disc.
-    /// </summary>
-    public void ShowWhole()
-    {
-        if (!Revealing)
-            return;
-        StopRoutine(revealing);
-        revealing = null;
-        Tween.CancelAll(SceneObject);
-        charaGetAnimation?.SetActive(false);
-        itemGetAnimation?.SetActive(false);
-        if (icon?.canvasGroup is { } iconGroup)
-            iconGroup.Alpha = 1f;
-        if (itemNameCanvasGroup is not null)
-            itemNameCanvasGroup.Alpha = 1f;
+        StartRoutine(Reveal(delay, isLuckBonus, iconGroup));
     }
 
     // The get animation's dark backing would stand as an empty ring while the icon waits to fade in, and peek out

@@ -26,8 +26,7 @@ public sealed class BattleResultFlowTests : IDisposable
         int survivorBonus = 0,
         int coins = 0,
         int rankBefore = 0,
-        int expAfter = 40,
-        BattleScene.AppendResult? drops = null
+        int expAfter = 40
     )
     {
         var view = world.Open<BattleResultController>(BattleResultController.ViewName);
@@ -51,7 +50,7 @@ public sealed class BattleResultFlowTests : IDisposable
                     deadCountBonus = survivorBonus,
                 },
             },
-            drops ?? new BattleScene.AppendResult()
+            new BattleScene.AppendResult()
         );
         return view;
     }
@@ -97,43 +96,6 @@ public sealed class BattleResultFlowTests : IDisposable
         Assert.False(page.skip.SceneObject.ActiveSelf);
         var ok = (RectTransform)page.next!.Transform;
         Assert.Equal((0.5f, 0.5f, 0.5f, 0f), (ok.AnchorMin.X, ok.AnchorMax.X, ok.Pivot.X, ok.AnchoredPosition.X));
-    }
-
-    // OK pressed while a weapon drop still waited for its turn to come in left it on the page as a bare grey disc:
-    // the press shows every drop whole, and the next press goes on.
-    [Fact]
-    public void Ok_pressed_while_drops_come_in_shows_them_all_whole_before_going_on()
-    {
-        var drops = new BattleScene.AppendResult
-        {
-            treasureList =
-            [
-                new BattleScene.AppendTreasureResult { masterWeaponId = 20002001, appendQuantity = 1 },
-                new BattleScene.AppendTreasureResult { masterWeaponId = 20002002, appendQuantity = 1 },
-            ],
-        };
-        var view = OpenWon(BattleInfo.PartyMode.Solo, drops: drops);
-        world.World.World.Routines.Start(view.ShowBattleResult(() => { }));
-        world.World.FramesUntil(() => view.resultScore!.IsGaugeFinished);
-        view.resultScore!.next!.button.onUpAction!();
-        var page = view.resultItem!;
-        world.World.FramesUntil(() => page.SceneObject.ActiveSelf && !page.IsCounting);
-        var cells = page.GetComponentsInChildren<UIBattleResultItem>(false).ToList();
-        Assert.Equal(2, cells.Count);
-        Assert.Contains(cells, c => c.Revealing);
-
-        page.next!.button.onUpAction!();
-        world.Frames(2);
-
-        Assert.True(page.SceneObject.ActiveSelf, "the first press leaves the drops to be seen");
-        Assert.All(cells, c => Assert.False(c.Revealing));
-        Assert.All(cells, c => Assert.Equal(1f, c.icon!.canvasGroup!.Alpha));
-        Assert.All(
-            cells,
-            c => Assert.False(c.charaGetAnimation?.ActiveSelf == true || c.itemGetAnimation?.ActiveSelf == true)
-        );
-        page.next.button.onUpAction!();
-        world.World.FramesUntil(() => !page.next.button.IsInteractable());
     }
 
     [Fact]
