@@ -49,6 +49,8 @@ public sealed partial class Soldier
         }
         if (!TakeBody(ref record))
             return;
+        // The soldier holds its figure for as long as it stands on the field.
+        crowd?.Hold(slot);
         var body = character!;
         InitUI(ref record, body);
         body.Transform.LocalPosition = Vector3.Zero;

@@ -123,6 +123,9 @@ public sealed partial class Soldier
     public void Push()
     {
         crowd?.Clear(slot);
+        // A figure handed back left the slot drawing by itself: what it drew goes with the soldier.
+        if (character is null)
+            crowd?.Forget(slot);
         // The pool serves effects too, whose shadows follow their own placements.
         if (character.IsAlive())
             character!.ShadowDisc?.FollowPlacement();

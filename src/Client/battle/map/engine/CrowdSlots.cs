@@ -76,6 +76,7 @@ public sealed partial class CrowdSlots
         rowLayers = new int[slots * RowsASlot];
         rowOrders = new int[slots * RowsASlot];
         heldCount = new int[slots];
+        holds = new int[slots];
         bodyShown = new bool[slots];
         activation = new long[slots];
         order = new Stepping[slots];
@@ -196,6 +197,7 @@ public sealed partial class CrowdSlots
     /// <summary>Empties a slot: its soldier left the field or gave its body back.</summary>
     public void Clear(int slot)
     {
+        holds[slot] = 0;
         ShowBody(slot, false);
         Shown[slot] = false;
         Gauge[slot] = 0;

@@ -1220,6 +1220,82 @@ public sealed class SoldierTests : MapFixture
         }
     }
 
+    [Fact]
+    public void A_figure_handed_back_mid_fight_and_taken_up_from_the_pool_draws_on_as_its_twin_that_kept_its_own()
+    {
+        RegisterFigure(withCalls: false);
+        RegisterDiscShadow();
+        foreach (var slot in new[] { 0, 1, 2 })
+            Put(slot, SoldierAsset);
+        Frame();
+        for (var i = 0; i < 4; i++)
+            Step();
+        // A third soldier leaves its figure in the pool, switched off some frames before it is taken up again.
+        Objects[2].typeSpecific = 0;
+        for (var i = 0; i < 4; i++)
+            Step();
+        var pool = FTMeshPool.GetInstance()!;
+        Assert.Equal(1, pool.GetPoolCount());
+        foreach (var slot in new[] { 0, 1 })
+            (Objects[slot].hp, Objects[slot]._animation) = (60, (ushort)Animation.Walk);
+        Step();
+        var crowd = Engine.Crowd;
+        var rows = crowd.Rows!;
+        var kept = crowd.Figures[0]!;
+        var (row, twinRow) = (crowd.HeldRow(0, 0), crowd.HeldRow(1, 0));
+        Assert.True(crowd.Pulses[0].AddFading);
+
+        // The soldier's own hold given back, the figure goes to the pool and the slot draws on by itself; held again,
+        // the oldest figure of the pool is taken up from the slot.
+        Assert.True(At(0).LetFigureGo());
+        Assert.Null(crowd.Figures[0]);
+        Assert.True(rows.IsOn(row));
+        Assert.NotNull(crowd.DiscOf(0));
+        var taken = At(0).HoldFigure()!;
+        Assert.NotSame(kept, taken);
+        Assert.Same(taken, crowd.Figures[0]);
+        Assert.Equal(1, pool.GetPoolCount());
+        Assert.Equal(1, crowd.HoldsOn(0));
+        Assert.Same(crowd.Clocks[0].First, taken.Current[0]);
+        Assert.All(taken.Renderers, r => Assert.False(r.Enabled || r.InCrowd));
+        Assert.Equal(taken.Transform.LocalToWorld, crowd.WorldOf(0));
+        Assert.Null(taken.ShadowDisc!.Disc);
+
+        // Struck again and set to strike, the two draw the same frames, colours and disc at every step, from the same
+        // clock and pulses, each in the places it took as it came on.
+        for (var i = 0; i < 10; i++)
+        {
+            if (i == 3)
+                foreach (var slot in new[] { 0, 1 })
+                    (Objects[slot].hp, Objects[slot]._animation) = (30, (ushort)Animation.Attack1);
+            Step();
+            Assert.Equal(crowd.Clocks[1].LastStep, crowd.Clocks[0].LastStep);
+            Assert.Equal(crowd.Clocks[1], crowd.Clocks[0]);
+            Assert.Equal(crowd.Pulses[1], crowd.Pulses[0]);
+            Assert.Same(rows.MeshOf(twinRow), rows.MeshOf(row));
+            Assert.Same(rows.MaterialOf(twinRow), rows.MaterialOf(row));
+            Assert.Equal(rows.ColoursOf(twinRow), rows.ColoursOf(row));
+            Assert.True(rows.TryGetAloneWorld(row, out var world));
+            Assert.True(rows.TryGetAloneWorld(twinRow, out var twinWorld));
+            Assert.Equal(twinWorld, world);
+            Assert.Equal(crowd.DiscOf(1), crowd.DiscOf(0));
+        }
+        Assert.True(rows.SwitchedOnOf(row) < rows.SwitchedOnOf(twinRow));
+        Assert.True(crowd.DiscTurn(0) < crowd.DiscTurn(1));
+        Assert.Equal([0, 1], crowd.SteppingOrder());
+
+        // A soldier leaving the field while nothing holds its figure takes what its slot drew with it.
+        var open = rows.Count;
+        Assert.True(At(1).LetFigureGo());
+        Objects[1].typeSpecific = 0;
+        Step();
+        Assert.Equal(open - 1, rows.Count);
+        Assert.Equal(0, crowd.RowsHeld(1));
+        Assert.Null(crowd.DiscOf(1));
+        Assert.Equal([0], crowd.SteppingOrder());
+        Assert.Equal(2, pool.GetPoolCount());
+    }
+
     private static void RegisterDiscShadow() =>
         Resources.Register(
             MeshFieldObject.ShadowTemplatePath,
