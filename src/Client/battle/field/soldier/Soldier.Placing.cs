@@ -66,6 +66,12 @@ public sealed partial class Soldier
             character!.PlaceHitNow();
             return (crowd.AnchorUnderBody(slot) * CrowdSlots.BodyWorld(body, bodyAt, bodyScale)).Translation;
         }
+        if (crowd is not null && ReferenceEquals(part, numberOrigin))
+        {
+            // The "hit" point a number starts from stands on the marker the slot holds for the body's frames.
+            var hit = Transform.Compose(crowd.HitUnderBody(slot), Quaternion.Identity, Vector3.One);
+            return (hit * CrowdSlots.BodyWorld(body, bodyAt, bodyScale)).Translation;
+        }
         if (ReferenceEquals(part.Parent, body))
         {
             // The "hit" point may stand on a marker its figure's steps noted without moving it.

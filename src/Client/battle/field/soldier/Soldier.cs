@@ -117,8 +117,10 @@ public sealed partial class Soldier
     {
         if (!character.IsAlive())
             return null;
-        // What it plays hangs on the body, and is looked at from then on while it plays.
+        // What it plays hangs on the body, or on its slot's mount placed from where the update holds the body now, and
+        // is looked at from then on while it plays.
         PlaceBodyNow();
+        NotePlace();
         return character!.GetEffectPlayer();
     }
 

@@ -98,6 +98,12 @@ public sealed partial class CrowdSlots
         GaugeShown = new bool[slots];
         anchorOwn = new Matrix4x4[slots];
         Array.Fill(anchorOwn, Matrix4x4.Identity);
+        mounts = new Mount?[slots];
+        shadowAt = new Vector3[slots];
+        shadowTurn = new Quaternion[slots];
+        shadowPartScale = new Vector3[slots];
+        shadowOn = new bool[slots];
+        bodyLocal = new Vector3[slots];
     }
 
     public int Count => Shown.Length;
@@ -121,6 +127,7 @@ public sealed partial class CrowdSlots
         Place[slot] = world.Translation;
         (noted, notedSlot) = (world, slot);
         Anchor[slot] = (anchorOwn[slot] * world).Translation;
+        FollowMount(slot, at);
         if (ReferenceEquals(Figures[slot], figure))
         {
             // The slot's disc is laid from what the slot holds of its shadow, the figure and its shadow's object unread.
@@ -157,6 +164,7 @@ public sealed partial class CrowdSlots
         if ((uint)slot >= (uint)laysShadow.Length || !ReferenceEquals(Figures[slot], figure))
             return;
         figureChanged[slot] = true;
+        NoteShadowPart(slot, figure);
         var disc = figure.ShadowDisc;
         laysShadow[slot] = disc is not null && ReferenceEquals(disc.Transform.Parent, figure.Transform);
         shadowDiscs[slot] = disc;
