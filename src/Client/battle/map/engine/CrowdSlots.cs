@@ -117,13 +117,13 @@ public sealed partial class CrowdSlots
     /// handed its place from here rather than reading its own placement. The gauges' anchor stands where the slot
     /// noted it under the body (<see cref="HoldGauges"/>).
     /// </summary>
-    public void Note(int slot, MeshFieldObject figure, Transform body, Vector3 at, Vector3 scale)
+    public void Note(int slot, MeshFieldObject figure, Transform body, Vector3 at, Quaternion turn, Vector3 scale)
     {
         var parent = body.Parent;
         parents[slot] = parent;
-        Turn[slot] = body.LocalRotation;
+        Turn[slot] = turn;
         Scale[slot] = scale;
-        var world = BodyWorld(body, at, scale);
+        var world = BodyWorld(body, at, turn, scale);
         Place[slot] = world.Translation;
         (noted, notedSlot) = (world, slot);
         Anchor[slot] = (anchorOwn[slot] * world).Translation;
@@ -175,12 +175,13 @@ public sealed partial class CrowdSlots
     }
 
     /// <summary>
-    /// The world matrix of a body held at <paramref name="at"/> and <paramref name="scale"/> under its parent, whatever
-    /// its placement holds: its own turn, the place and scale, times the parent's placement, the chain's product.
+    /// The world matrix of a body held at <paramref name="at"/>, <paramref name="turn"/> and <paramref name="scale"/>
+    /// under its parent, whatever its placement holds: the place, turn and scale times the parent's placement, the
+    /// chain's product.
     /// </summary>
-    public static Matrix4x4 BodyWorld(Transform body, Vector3 at, Vector3 scale)
+    public static Matrix4x4 BodyWorld(Transform body, Vector3 at, Quaternion turn, Vector3 scale)
     {
-        var world = Transform.Compose(at, body.LocalRotation, scale);
+        var world = Transform.Compose(at, turn, scale);
         if (body.Parent is { } parent)
             world *= parent.LocalToWorld;
         return world;

@@ -635,6 +635,60 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_quiet_soldier_turns_to_the_close_up_in_its_slot_and_its_body_takes_the_turn_only_when_handed_out()
+    {
+        RegisterFigure(withCalls: false);
+        var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
+        eye.AddComponent<Camera>();
+        eye.AddComponent<MapCamera>();
+        eye.Transform.Rotation = MathUtil.Euler(28f, 45f, 0f);
+        var forward = MathUtil.Forward(eye.Transform.Rotation);
+        var crowd = Engine.Crowd;
+        Enlist(0);
+        Enlist(1);
+        for (var i = 0; i < 4; i++)
+            Step();
+        var body = crowd.Figures[0]!.Transform;
+        var version = body.Version;
+        var to = Objects[0].positionCenter;
+        void Walk()
+        {
+            to += new Vector3(0.2f, 0.1f, 0f);
+            Objects[0].positionCenter = to;
+            Step();
+        }
+
+        // Through the close-up the body is left where it stood; the rows are drawn turned from the arrays.
+        Engine.IsBillboardSoldier = true;
+        for (var i = 0; i < 3; i++)
+            Walk();
+        Assert.Equal(version, body.Version);
+        Assert.NotEqual(Quaternion.Identity, crowd.Turn[0]);
+        var drawn = crowd.WorldOf(0);
+
+        // Handed out, the body takes the place and turn the rows were drawn with, bit for bit: the turn its own
+        // placement takes looking at the point before it, away from the camera.
+        var handed = At(0).GetSceneObject()!.Transform;
+        Assert.Equal(drawn, handed.LocalMatrix * handed.Parent!.LocalToWorld);
+        var turn = handed.LocalRotation;
+        handed.LookAt(handed.Position - forward);
+        Assert.Equal(turn, handed.LocalRotation);
+        Assert.Equal(turn, crowd.Turn[0]);
+
+        // After it, the slot and the body turn back together; a quiet one's body is not written for it.
+        var quiet = crowd.Figures[1]!.Transform;
+        var quietVersion = quiet.Version;
+        Engine.IsBillboardSoldier = false;
+        Walk();
+        Assert.Equal(Quaternion.Identity, crowd.Turn[0]);
+        Assert.Equal(Quaternion.Identity, handed.LocalRotation);
+        Assert.Equal(Quaternion.Identity, crowd.Turn[1]);
+        Assert.Equal(quietVersion, quiet.Version);
+        At(1).GetSceneObject();
+        Assert.Equal(Quaternion.Identity, quiet.LocalRotation);
+    }
+
+    [Fact]
     public void A_pause_trigger_freezes_the_figure_until_a_frame_without_it()
     {
         Enlist();
