@@ -173,8 +173,11 @@ public sealed class FoesLeftGuide
     /// <summary>How near the next place on the walk round, in cells, the arrow starts turning on towards the one after.</summary>
     public const float TurnReach = 3f;
 
-    // How far off the hero, in cells, the place the arrow points at stands.
+    // How far off the hero, in cells, the place the arrow points at stands; and, for a hero waiting at the end of the
+    // walk, how far past what it leads to: pointed at the gate's middle, the arrow turned after each shove the party
+    // gave the hero at its bars, and pointed far past it, from beside the gate, it sent the hero along the wall.
     private const float HeadingReach = 3f;
+    private const float ThroughReach = 2f;
 
     /// <summary>Whether a battle of this kind is won by defeating every foe, and so counts them.</summary>
     public static bool Guides(BattleInfo info) => For(info, null)?.CountsFoes == true;
@@ -566,7 +569,7 @@ public sealed class FoesLeftGuide
         {
             kept = null;
             waitingAt = at;
-            heading = World(target + Vector2.Normalize(target - at) * HeadingReach, 0f);
+            heading = World(target + Vector2.Normalize(target - at) * ThroughReach, 0f);
             return World(target, 0f);
         }
         var (shown, keep) = KeptWay(hero, at, next);

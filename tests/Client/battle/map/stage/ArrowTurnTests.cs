@@ -7,12 +7,12 @@ namespace Velk.Tests.Client.battle.map.stage;
 
 /// <summary>
 /// How much the arrow that leads round the walls turns while a person follows it: on the Archive Stair's halls, between
-/// the Signal Fires' points and on the burning gate's race, the hero is walked from open ground across the stage by a
-/// person on the keys, who looks at the arrow a few times a second and holds the key nearest its way. The arrow's way
-/// is read at every look of the guide while it leads to the same foe, point or goal; the degrees it turns between two
-/// looks are added up, and a turn of more than an eighth round at once is a swing. Rounding a wall's end the arrow
-/// turns with the walk; flipping to and fro at the end, as it did, it turned several times as far and swung at each
-/// flip.
+/// the Signal Fires' points and on the burning gate's race, the hero, alone and with two partners, is walked from open
+/// ground across the stage by a person on the keys, who looks at the arrow a few times a second and holds the key
+/// nearest its way. The arrow's way is read at every look of the guide while it leads to the same foe, point or goal;
+/// the degrees it turns between two looks are added up, and a turn of more than an eighth round at once is a swing.
+/// Rounding a wall's end the arrow turns with the walk; flipping to and fro at the end, or at a gate the party shoves
+/// the hero about at, it turned several times as far and swung at each flip.
 /// </summary>
 public sealed class ArrowTurnTests(ITestOutputHelper output)
 {
@@ -24,14 +24,18 @@ public sealed class ArrowTurnTests(ITestOutputHelper output)
 
     private const float Swing = 45f;
 
-    public static TheoryData<int, int, int, int, float, int> Stages() =>
+    public static TheoryData<int, int, int, int, int, float, int> Stages() =>
         new()
         {
-            // The stage, its quest and how it is won, how long each walk goes on, in seconds, then the walks' most
-            // degrees turned, on the whole, and most swings.
-            { 1005, 100202, BattleInfo.QuestBattleType.DestroyAll, 60, 6500f, 22 },
-            { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 6000f, 10 },
-            { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 1500f, 6 },
+            // The stage, its quest and how it is won, how long each walk goes on, in seconds, and how many partners
+            // walk at the hero's side, shoving it as they go; then the walks' most degrees turned, on the whole, and
+            // most swings.
+            { 1005, 100202, BattleInfo.QuestBattleType.DestroyAll, 60, 0, 6500f, 22 },
+            { 1005, 100202, BattleInfo.QuestBattleType.DestroyAll, 60, 2, 8000f, 30 },
+            { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 0, 6000f, 10 },
+            { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 2, 20000f, 40 },
+            { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 0, 1500f, 6 },
+            { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 2, 1600f, 6 },
         };
 
     [Theory]
@@ -41,6 +45,7 @@ public sealed class ArrowTurnTests(ITestOutputHelper output)
         int questId,
         int won,
         int seconds,
+        int partners,
         float mostDegrees,
         int mostSwings
     )
@@ -51,7 +56,7 @@ public sealed class ArrowTurnTests(ITestOutputHelper output)
         var (degrees, swings) = (0f, new List<string>());
         foreach (var start in starts)
         {
-            var walk = Walk(stageId, questId, won, seconds, start);
+            var walk = Walk(stageId, questId, won, seconds, partners, start);
             degrees += walk.Degrees;
             swings.AddRange(walk.Swings.Select(s => $"{stageId} from {start}: {s}"));
             output.WriteLine($"{stageId} from {start}: {walk.Degrees:0} degrees, {walk.Swings.Count} swings");
@@ -68,10 +73,10 @@ public sealed class ArrowTurnTests(ITestOutputHelper output)
 
     private readonly record struct Turned(float Degrees, List<string> Swings);
 
-    private static Turned Walk(int stageId, int questId, int won, int seconds, Vector2 start)
+    private static Turned Walk(int stageId, int questId, int won, int seconds, int partners, Vector2 start)
     {
         // The last few of every formation, as the end of a hall leaves them.
-        using var battle = SteeringStage.Shipped(stageId, questId, start, formation: 2);
+        using var battle = SteeringStage.Shipped(stageId, questId, start, formation: 2, partners: partners);
         var goal = ShippedStages.Goal(stageId);
         var guide = FoesLeftGuide.For(
             new BattleInfo { battleType = won, goal = goal },
