@@ -595,6 +595,14 @@ public sealed class SoldierTests : MapFixture
             Assert.Equal(crowd.Figures[1]!.Shadow!.Transform.LocalToWorld, other.Transform.LocalToWorld);
             Assert.Equal(1, crowd.MountsMade);
 
+            // One gone with the map root it stood under is let go, and a live one made in its place.
+            SceneObject.Destroy(crowd.MountedBody(1)!);
+            Step();
+            Assert.Null(crowd.MountedBody(1));
+            var fresh = crowd.Figures[1]!.GetPartsObject(EffectParameter.PlayPartsId.Spine);
+            Assert.True(fresh.IsAlive() && fresh.Transform.Parent!.SceneObject.IsAlive());
+            Assert.Equal(2, crowd.MountsMade);
+
             // A soldier leaving with something still on its mount leaves it switched off, never served again.
             var spark = new SceneObject("spark");
             spark.Transform.SetParent(figure.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform, false);
@@ -606,7 +614,7 @@ public sealed class SoldierTests : MapFixture
             Enlist(2);
             crowd.Figures[2]!.GetPartsObject(EffectParameter.PlayPartsId.Spine);
             Assert.NotSame(spark.Transform.Parent!.Parent, crowd.MountedBody(2)!.Transform);
-            Assert.Equal(2, crowd.MountsMade);
+            Assert.Equal(3, crowd.MountsMade);
         }
         finally
         {
