@@ -103,8 +103,9 @@ public sealed partial class Soldier
         if (crowd is not null)
         {
             ui.ReadPlacesFrom(this);
+            // The slot ticks them in the crowd's pass, at the place their object takes as it is switched on.
+            ui.TickGroup = crowd.Stepped;
             crowd.HoldGauges(slot, ui, body.HpBarPointer?.Transform.LocalMatrix ?? Matrix4x4.Identity);
-            ui.TickGroup = MapEngine.SharedInstance().Figures;
         }
         if (!record.IsAllySoldier)
             return;
@@ -146,7 +147,10 @@ public sealed partial class Soldier
     private void ShowOwnGauges(bool shown)
     {
         if (ownGauges.IsAlive() && ReferenceEquals(ui, ownGauges) && ownGauges!.SceneObject.ActiveSelf != shown)
+        {
             ownGauges.SceneObject.SetActive(shown);
+            crowd?.ShowGauges(slot, shown ? ownGauges.ActivationSequence : 0);
+        }
     }
 
     private bool TakeBody(ref MapObject record)

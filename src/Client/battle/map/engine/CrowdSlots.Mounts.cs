@@ -26,7 +26,7 @@ public sealed partial class CrowdSlots
     }
 
     private readonly Mount?[] mounts;
-    private readonly Stack<Mount> spareMounts = new();
+    private readonly Stack<Mount> spareMounts = new(64);
 
     // By slot, the shadow's own place and turn under the body, and whether it is switched on, as the figure last placed
     // it: the mount's ground stands there.
@@ -52,6 +52,9 @@ public sealed partial class CrowdSlots
     {
         if ((uint)slot >= (uint)mounts.Length || !ReferenceEquals(Figures[slot], figure) || parents[slot] is null)
             return null;
+        // A mount goes with the map root it stands under, at the field's end.
+        if (mounts[slot] is { } held && !held.Body.IsAlive())
+            (mounts[slot], MountsHeld) = (null, MountsHeld - 1);
         var mount = mounts[slot] ?? TakeMount(slot, figure);
         return part switch
         {
@@ -61,12 +64,16 @@ public sealed partial class CrowdSlots
         };
     }
 
+    private Mount? LiveMount(int slot) => mounts[slot] is { } mount && mount.Body.IsAlive() ? mount : null;
+
     /// <summary>The mount's object that stands for the body of a slot, if it has one now.</summary>
     public SceneObject? MountedBody(int slot) => (uint)slot < (uint)mounts.Length ? mounts[slot]?.Body : null;
 
     private Mount TakeMount(int slot, MeshFieldObject figure)
     {
-        if (!spareMounts.TryPop(out var mount))
+        Mount? mount;
+        while (spareMounts.TryPop(out mount) && !mount.Body.IsAlive()) { }
+        if (mount is null || !mount.Body.IsAlive())
         {
             var body = new SceneObject("crowd mount");
             body.SetActive(false);
@@ -132,7 +139,7 @@ public sealed partial class CrowdSlots
         bodyLocal[slot] = at;
         if (mounts[slot] is not { } mount)
             return;
-        if (!mount.Holds)
+        if (!mount.Body.IsAlive() || !mount.Holds)
         {
             LetMountGo(slot);
             return;
@@ -143,7 +150,7 @@ public sealed partial class CrowdSlots
     /// <summary>The figure of a slot moved its "hit" child onto a new marker.</summary>
     internal void HitMoved(int slot, MeshFieldObject figure)
     {
-        if ((uint)slot < (uint)mounts.Length && mounts[slot] is { } mount && ReferenceEquals(Figures[slot], figure))
+        if ((uint)slot < (uint)mounts.Length && LiveMount(slot) is { } mount && ReferenceEquals(Figures[slot], figure))
             mount.Hit.Transform.LocalPosition = HitUnderBody(slot);
     }
 
@@ -155,7 +162,7 @@ public sealed partial class CrowdSlots
     {
         if (
             (uint)slot < (uint)mounts.Length
-            && mounts[slot] is { } mount
+            && LiveMount(slot) is { } mount
             && ReferenceEquals(Figures[slot], figure)
             && mount.Body.ActiveSelf != on
         )
@@ -174,7 +181,7 @@ public sealed partial class CrowdSlots
             placement.LocalScale,
             shadow.ActiveSelf
         );
-        if (mounts[slot] is { } mount)
+        if (LiveMount(slot) is { } mount)
             PlaceMountGround(mount, slot);
     }
 
@@ -186,6 +193,8 @@ public sealed partial class CrowdSlots
             return;
         mounts[slot] = null;
         MountsHeld--;
+        if (!mount.Body.IsAlive())
+            return;
         if (mount.Body.ActiveSelf)
             mount.Body.SetActive(false);
         if (!mount.Holds)

@@ -98,12 +98,17 @@ public sealed partial class CrowdSlots : IStepsBeside
     public IEnumerable<int> SteppingOrder()
     {
         for (var i = 0; i < ordered; i++)
-            if (activation[order[i].Slot] == order[i].Sequence)
+            if (order[i].Slot < Count && Current(order[i]))
                 yield return order[i].Slot;
         foreach (var entry in waiting)
-            if (activation[entry.Slot] == entry.Sequence)
+            if (entry.Slot < Count && Current(entry))
                 yield return entry.Slot;
     }
+
+    // Whether an entry of the pass still stands for its slot's figure, or for its gauges (listed past the slots), as
+    // they were shown: hidden since, or shown again at a later activation, it is left out.
+    private bool Current(Stepping entry) =>
+        entry.Slot < Count ? activation[entry.Slot] == entry.Sequence : gaugesAt[entry.Slot - Count] == entry.Sequence;
 
     // By slot, whether what the update asks of the figure (its shadow's picture, its parts beyond its layers and
     // whether its effect player plays anything) may have changed since it last asked.
@@ -218,6 +223,11 @@ public sealed partial class CrowdSlots : IStepsBeside
         for (; cursor < ordered && order[cursor].Sequence < until; cursor++)
         {
             var (at, slot) = order[cursor];
+            if (slot >= Count)
+            {
+                TickGauges(slot - Count, at);
+                continue;
+            }
             // Hidden since the pass began, or hidden and shown again: the later activation steps in its own place.
             if (activation[slot] != at || Figures[slot] is not { } figure)
                 continue;
@@ -427,14 +437,17 @@ public sealed partial class CrowdSlots : IStepsBeside
         {
             var write = 0;
             for (var read = 0; read < ordered; read++)
-                if (activation[order[read].Slot] == order[read].Sequence)
+                if (Current(order[read]))
                     order[write++] = order[read];
             ordered = write;
             gaps = false;
         }
+        foreach (var slot in gaugesWaking)
+            gaugesAwake[slot] = gaugesAt[slot] != 0;
+        gaugesWaking.Clear();
         foreach (var entry in waiting)
         {
-            if (activation[entry.Slot] != entry.Sequence)
+            if (!Current(entry))
                 continue;
             if (ordered == order.Length)
                 Array.Resize(ref order, order.Length * 2);

@@ -79,8 +79,9 @@ public sealed partial class CrowdSlots
         holds = new int[slots];
         bodyShown = new bool[slots];
         activation = new long[slots];
-        order = new Stepping[slots];
-        waiting = new List<Stepping>(slots);
+        // Every slot's figure and its gauges.
+        order = new Stepping[slots * 2];
+        waiting = new List<Stepping>(slots * 2);
         MakeMotionArrays(slots);
         laysShadow = new bool[slots];
         shadowLocal = new Matrix4x4[slots];
@@ -96,6 +97,10 @@ public sealed partial class CrowdSlots
         discScales = new float[slots];
         shadowsUsed = new bool[slots];
         GaugeShown = new bool[slots];
+        heldGauges = new FieldObjectUI?[slots];
+        gaugesAt = new long[slots];
+        gaugesAwake = new bool[slots];
+        gaugesWaking = new List<int>(slots);
         anchorOwn = new Matrix4x4[slots];
         Array.Fill(anchorOwn, Matrix4x4.Identity);
         mounts = new Mount?[slots];
@@ -211,6 +216,7 @@ public sealed partial class CrowdSlots
         Shown[slot] = false;
         Gauge[slot] = 0;
         GaugeShown[slot] = false;
+        ShowGauges(slot, 0);
         parents[slot] = null;
         if (slot == notedSlot)
             notedSlot = -1;

@@ -121,12 +121,22 @@ public sealed partial class FieldObjectUI : Component
         NoteShown();
     }
 
+    // The crowd's slot that ticks these gauges in its pass, at the place their object took, in place of a group.
+    private CrowdSlots? tickedBy;
+    private int tickedAt;
+
+    /// <summary>Has <paramref name="crowd"/>'s pass tick these gauges for <paramref name="slot"/>, or none.</summary>
+    public void TickFrom(CrowdSlots? crowd, int slot) => (tickedBy, tickedAt) = (crowd, slot);
+
+    /// <summary>The tick, run by the crowd's pass for the slot that holds the gauges.</summary>
+    public void StepFromSlot() => Tick();
+
     protected override void Tick()
     {
         // Gauges nobody took up (a crowd soldier's body, whose soldier holds its own) have nothing to tick for.
         if (!isInitialized)
         {
-            TickGroup?.Rest(this);
+            RestTicks();
             return;
         }
         if (gaugeShownTime > 0f)
@@ -138,6 +148,14 @@ public sealed partial class FieldObjectUI : Component
         }
         shownBuffTextCount = 0;
         if (gaugeShownTime <= 0f)
+            RestTicks();
+    }
+
+    private void RestTicks()
+    {
+        if (tickedBy is { } crowd)
+            crowd.RestGauges(tickedAt);
+        else
             TickGroup?.Rest(this);
     }
 
@@ -174,7 +192,13 @@ public sealed partial class FieldObjectUI : Component
 
     // A crowd's gauges tick from the map engine's pass only while a gauge's time runs or texts stack up this frame:
     // most of a crowd is never hit in a frame, and its gauges would tick for nothing.
-    private void WakeTicks() => TickGroup?.Wake(this);
+    private void WakeTicks()
+    {
+        if (tickedBy is { } crowd)
+            crowd.WakeGauges(tickedAt);
+        else
+            TickGroup?.Wake(this);
+    }
 
     public void Destroy()
     {

@@ -595,6 +595,14 @@ public sealed class SoldierTests : MapFixture
             Assert.Equal(crowd.Figures[1]!.Shadow!.Transform.LocalToWorld, other.Transform.LocalToWorld);
             Assert.Equal(1, crowd.MountsMade);
 
+            // One gone with the map root it stood under is let go, and a live one made in its place.
+            SceneObject.Destroy(crowd.MountedBody(1)!);
+            Step();
+            Assert.Null(crowd.MountedBody(1));
+            var fresh = crowd.Figures[1]!.GetPartsObject(EffectParameter.PlayPartsId.Spine);
+            Assert.True(fresh.IsAlive() && fresh.Transform.Parent!.SceneObject.IsAlive());
+            Assert.Equal(2, crowd.MountsMade);
+
             // A soldier leaving with something still on its mount leaves it switched off, never served again.
             var spark = new SceneObject("spark");
             spark.Transform.SetParent(figure.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform, false);
@@ -606,7 +614,7 @@ public sealed class SoldierTests : MapFixture
             Enlist(2);
             crowd.Figures[2]!.GetPartsObject(EffectParameter.PlayPartsId.Spine);
             Assert.NotSame(spark.Transform.Parent!.Parent, crowd.MountedBody(2)!.Transform);
-            Assert.Equal(2, crowd.MountsMade);
+            Assert.Equal(3, crowd.MountsMade);
         }
         finally
         {
@@ -749,16 +757,20 @@ public sealed class SoldierTests : MapFixture
                 Assert.All(At(s).Body!.Renderers, r => Assert.False(r.InCrowd || r.Enabled));
             }
         );
+        // A soldier's gauges are ticked by its slot in the crowd's pass, at the place their object took, only while
+        // their bar's time runs.
         var gauges = At(1).GetFieldObjectUI()!;
+        Assert.False(crowd.TicksGauges(1));
         gauges.SetShownTimer();
         World.RunFrame(draw: false);
-        Assert.Equal(1, Engine.Figures.Count);
+        Assert.Equal(0, Engine.Figures.Count);
+        Assert.True(crowd.TicksGauges(1));
         var shown = gauges.GaugeShownTime;
         Assert.InRange(shown, 0.001f, FieldObjectUI.GAUGE_SHOWN_DURATION - 0.001f);
         for (var frames = 0; frames < 1000 && gauges.GaugeShownTime > 0f; frames++)
             World.RunFrame(draw: false);
         World.RunFrame(draw: false);
-        Assert.Equal(0, Engine.Figures.Count);
+        Assert.False(crowd.TicksGauges(1));
 
         // The figure that steps before the hand-over still shows the frame its last step reached; the one that steps
         // after it has taken the new motion already, at its first frame.
@@ -766,6 +778,15 @@ public sealed class SoldierTests : MapFixture
         World.RunFrame(draw: false);
         Assert.Equal(MeshFieldObject.SequenceName(At(1).CurrentDirection, "_ATTACK1"), Sequence(1));
         Assert.Equal([1, 0], new[] { At(0).Body!.PlaySequenceFrame, At(1).Body!.PlaySequenceFrame });
+
+        // Struck in one update, the gauges of the soldier stepped before the hand-over count their bar's time down
+        // from the next frame, those of the one stepped after it in the same frame, after the update.
+        Objects[0].hp = Objects[1].hp = 50;
+        World.RunFrame(draw: false);
+        Assert.Equal(FieldObjectUI.GAUGE_SHOWN_DURATION, At(0).Gauges!.GaugeShownTime);
+        Assert.InRange(At(1).Gauges!.GaugeShownTime, 0.001f, FieldObjectUI.GAUGE_SHOWN_DURATION - 0.001f);
+        World.RunFrame(draw: false);
+        Assert.InRange(At(0).Gauges!.GaugeShownTime, 0.001f, FieldObjectUI.GAUGE_SHOWN_DURATION - 0.001f);
 
         // Shown again inside the hand-over, the first figure steps after it too, behind the second.
         showAgain = true;
