@@ -329,8 +329,10 @@ public sealed partial class BattleController
             if (piece is not null && HudClearing(piece, area) is { } seen)
                 hudBoxesForNumbers.Add((piece, Rect.MinMax(seen.Min - NumbersOffHud, seen.Max + NumbersOffHud)));
         }
-        if (battleHitCounter is { IsShowing: true } hits)
-            Add(hits.RectTransform);
+        if (battleHitCounter is { IsShowing: true } hits && hits.SceneObject.ActiveInHierarchy)
+            arrowKeepsOff.Add(
+                Rect.MinMax((hits.Swelled.Min - area.Min) / area.Size, (hits.Swelled.Max - area.Min) / area.Size)
+            );
         if (battleHudsRight is { } right)
         {
             Add(right.battleKillCountCounter);
@@ -431,8 +433,10 @@ public sealed partial class BattleController
             Add(right.autoOffButton?.RectTransform);
             Add(right.multiMenuButton?.RectTransform);
         }
-        if (battleHitCounter is { IsShowing: true } hits)
-            Add(hits.RectTransform);
+        if (battleHitCounter is { IsShowing: true } hits && hits.SceneObject.ActiveInHierarchy)
+            arrowKeepsOff.Add(
+                Rect.MinMax((hits.Swelled.Min - area.Min) / area.Size, (hits.Swelled.Max - area.Min) / area.Size)
+            );
         // The "Sweep!" and "Finisher!" bands under the counter, while one shows: the arrow's tip hid beneath them.
         if (chainWidget is { IsShowing: true } chain)
             Add(chain.RectTransform);
