@@ -373,7 +373,8 @@ public sealed partial class BattleController
 
     /// <summary>
     /// The party column's pieces: each small portrait, the faint slot of the hero on the field, and the "In the fight"
-    /// band beside it, which the edge arrow stood over at the top left.
+    /// band beside it, which the edge arrow stood over at the top left, and the helper's tag while it shows, which it
+    /// stood over beside the fourth portrait.
     /// </summary>
     public static void AddPartyPieces(Brisal.BattleCharaButtonWidget party, List<RectTransform?> into)
     {
@@ -382,6 +383,8 @@ public sealed partial class BattleController
             into.Add(buttons[i].RectTransform);
         into.Add(party.notUsedButtonBg?.Transform.Parent as RectTransform);
         into.Add(party.steeredBand?.RectTransform);
+        if (party.helpImage is { Enabled: true } helper)
+            into.Add(helper.RectTransform);
     }
 
     private readonly List<Rect> arrowKeepsOff = [];
