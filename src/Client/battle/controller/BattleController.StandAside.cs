@@ -329,8 +329,10 @@ public sealed partial class BattleController
             if (piece is not null && HudClearing(piece, area) is { } seen)
                 hudBoxesForNumbers.Add((piece, Rect.MinMax(seen.Min - NumbersOffHud, seen.Max + NumbersOffHud)));
         }
-        if (battleHitCounter is { IsShowing: true } hits)
-            Add(hits.RectTransform);
+        if (battleHitCounter is { IsShowing: true } hits && hits.SceneObject.ActiveInHierarchy)
+            arrowKeepsOff.Add(
+                Rect.MinMax((hits.Swelled.Min - area.Min) / area.Size, (hits.Swelled.Max - area.Min) / area.Size)
+            );
         if (battleHudsRight is { } right)
         {
             Add(right.battleKillCountCounter);
@@ -371,7 +373,8 @@ public sealed partial class BattleController
 
     /// <summary>
     /// The party column's pieces: each small portrait, the faint slot of the hero on the field, and the "In the fight"
-    /// band beside it, which the edge arrow stood over at the top left.
+    /// band beside it, which the edge arrow stood over at the top left, and the helper's tag while it shows, which it
+    /// stood over beside the fourth portrait.
     /// </summary>
     public static void AddPartyPieces(Brisal.BattleCharaButtonWidget party, List<RectTransform?> into)
     {
@@ -380,6 +383,8 @@ public sealed partial class BattleController
             into.Add(buttons[i].RectTransform);
         into.Add(party.notUsedButtonBg?.Transform.Parent as RectTransform);
         into.Add(party.steeredBand?.RectTransform);
+        if (party.helpImage is { Enabled: true } helper)
+            into.Add(helper.RectTransform);
     }
 
     private readonly List<Rect> arrowKeepsOff = [];
@@ -431,8 +436,10 @@ public sealed partial class BattleController
             Add(right.autoOffButton?.RectTransform);
             Add(right.multiMenuButton?.RectTransform);
         }
-        if (battleHitCounter is { IsShowing: true } hits)
-            Add(hits.RectTransform);
+        if (battleHitCounter is { IsShowing: true } hits && hits.SceneObject.ActiveInHierarchy)
+            arrowKeepsOff.Add(
+                Rect.MinMax((hits.Swelled.Min - area.Min) / area.Size, (hits.Swelled.Max - area.Min) / area.Size)
+            );
         // The "Sweep!" and "Finisher!" bands under the counter, while one shows: the arrow's tip hid beneath them.
         if (chainWidget is { IsShowing: true } chain)
             Add(chain.RectTransform);

@@ -353,7 +353,11 @@ public sealed partial class BattleController : PellimorViewController
         battlePlayerInfo?.UpdateUI(status, currentCharaDeckId);
         battleCharacter?.UpdateStatus(usableType, status);
         steeredSpecialStock = status.GetSpecialAttackStock(currentCharaDeckId);
-        battleHpAlertWidget?.UpdateState(status.playerHp, status.playerMaxHp);
+        battleHpAlertWidget?.UpdateState(
+            status.playerHp,
+            status.playerMaxHp,
+            cannotFall: (battleEngine?.battleInfo ?? battleInfo)?.IsTutorialBattle() == true
+        );
         UpdateDomination();
         UpdateFoesLeft();
         if (battleEngine is { } engine)

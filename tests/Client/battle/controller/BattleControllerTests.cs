@@ -1644,6 +1644,29 @@ public sealed class BattleControllerTests : IDisposable
         Assert.True(hits.y > screen.y + screen.height * 0.55f, $"the hits at {hits} stand over the fight in {screen}");
     }
 
+    // A line told while the captain's bar showed lay over its "Goal" tag, and over the ward's picture beside its bar: the
+    // line box at the top left stands clear of both bars and of what stands beside them.
+    [Fact]
+    public void A_line_at_the_top_left_stands_clear_of_the_goal_tag_and_the_bars()
+    {
+        var center = controller.battleHudsCenter!;
+        center.hugeBossHpGauge!.SceneObject.SetActive(true);
+        game.Frames(2);
+        var line = ((RectTransform)controller.Transform.FindDeep("charaSerif")!).WorldRect;
+        RectTransform?[] pieces =
+        [
+            center.hugeBossHpGauge,
+            (RectTransform?)controller.Transform.FindDeep("bossGoalTag"),
+            (RectTransform?)controller.Transform.FindDeep("difenseTargetHpGauge"),
+            (RectTransform?)controller.Transform.FindDeep("difenseTargetImage"),
+        ];
+        foreach (var piece in pieces)
+            Assert.False(
+                piece!.WorldRect.Overlaps(line),
+                $"the line box at {line} stands over {piece.SceneObject.Name} at {piece.WorldRect}"
+            );
+    }
+
     // In the first battle, a notice across the top with the clock and counters beside it, the arrow for the way round
     // a wall up and right found no clear spot along that way but at the middle, and stood on the steered hero's head,
     // over its face, while it fought a captain across the wall: it keeps off the hero's figure.

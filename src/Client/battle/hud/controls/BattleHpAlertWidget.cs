@@ -17,6 +17,7 @@ public sealed class BattleHpAlertWidget : Widget
     private Animator? animator;
     private int preHp;
     private int preHpMax;
+    private bool preCannotFall;
     private State state;
 
     public State Current => state;
@@ -25,13 +26,15 @@ public sealed class BattleHpAlertWidget : Widget
 
     /// <summary>
     /// Re-judged when the HP or its maximum changes: a switch to a character with as much HP but another maximum
-    /// may cross the threshold.
+    /// may cross the threshold. A hero that <paramref name="cannotFall"/> (the tutorial's battles hold its HP at a
+    /// floor under the threshold) is never warned: the red rim stood round the screen for a minute and read as dying.
     /// </summary>
-    public void UpdateState(int hp, int hpMax)
+    public void UpdateState(int hp, int hpMax, bool cannotFall = false)
     {
-        if (hp == preHp && hpMax == preHpMax)
+        if (hp == preHp && hpMax == preHpMax && cannotFall == preCannotFall)
             return;
-        if (hpMax > 0 && (float)hp / hpMax < HP_THRESHOLD)
+        preCannotFall = cannotFall;
+        if (!cannotFall && hpMax > 0 && (float)hp / hpMax < HP_THRESHOLD)
         {
             if (state == State.Idle)
             {

@@ -52,6 +52,22 @@ public sealed partial class BattleKillCountHitCounterWidget : Widget
 
     public IReadOnlyList<UIImage> DigitSlots => digitList;
 
+    /// <summary>
+    /// The most of the canvas the counter draws on, in world space: its own rectangle, swelled about its right edge as
+    /// far as a new count swells its digits. Kept off only its own rectangle, the arrow stood with its head on the first
+    /// of four digits, which each blow swells out past it.
+    /// </summary>
+    public Rect Swelled
+    {
+        get
+        {
+            var own = RectTransform.WorldRect;
+            var size = own.Size * WrapperStartScale;
+            var right = new Vector2(own.xMax, own.Center.Y);
+            return Rect.MinMax(right - new Vector2(size.X, size.Y / 2f), right + new Vector2(0f, size.Y / 2f));
+        }
+    }
+
     protected override void Created()
     {
         canvasGroup = GetComponent<CanvasGroup>();

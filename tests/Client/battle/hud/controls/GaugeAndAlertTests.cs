@@ -164,6 +164,22 @@ public sealed class GaugeAndAlertTests : IDisposable
         Assert.Equal(state, alert.Current);
     }
 
+    // The tutorial's battles hold the hero's HP at a fifth, under the line: the red rim stood round the screen for a
+    // minute and read as dying, where the hero could not fall. It plays again once the hero can fall.
+    [Fact]
+    public void A_hero_that_cannot_fall_is_not_warned_however_low_its_hp()
+    {
+        var alert = new SceneObject("alert", null, ui: true).AddComponent<BattleHpAlertWidget>();
+
+        alert.UpdateState(200, 1000, cannotFall: true);
+        Assert.Equal(BattleHpAlertWidget.State.Idle, alert.Current);
+
+        alert.UpdateState(200, 1000);
+        Assert.Equal(BattleHpAlertWidget.State.Play, alert.Current);
+        alert.UpdateState(200, 1000, cannotFall: true);
+        Assert.Equal(BattleHpAlertWidget.State.Idle, alert.Current);
+    }
+
     [Fact]
     public void Switching_to_a_character_with_as_much_hp_but_more_maximum_starts_the_alert()
     {

@@ -66,6 +66,34 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
         }
     }
 
+    // Kept off the counter's own rectangle, the arrow stood with its head on the first of four digits: each blow
+    // swells them out past it for a moment. What the counter says it draws on holds them, swelled or settled.
+    [Fact]
+    public void A_new_count_swells_the_digits_no_further_than_the_counter_says_it_draws()
+    {
+        SceneWorld.InstallShippedViews(world.World);
+        var root = Template.Load("Prefabs/Battle/battleHitCounter")!.Instantiate(null);
+        var widget = root.GetComponent<BattleKillCountHitCounterWidget>()!;
+        widget.Initialize();
+        world.Frames(2);
+
+        widget.UpdateCount(100, 1016, Frame);
+        var swelled = widget.wrapper!.WorldRect;
+        var own = widget.RectTransform.WorldRect;
+        world.Frames(60);
+        var settled = widget.wrapper!.WorldRect;
+
+        Assert.True(swelled.x < own.x - 1f, $"the digits swell past the counter's own {own}: {swelled}");
+        foreach (var drawn in new[] { swelled, settled })
+            Assert.True(
+                drawn.x >= widget.Swelled.x - 0.5f
+                    && drawn.xMax <= widget.Swelled.xMax + 0.5f
+                    && drawn.y >= widget.Swelled.y - 0.5f
+                    && drawn.yMax <= widget.Swelled.yMax + 0.5f,
+                $"{drawn} outside {widget.Swelled}"
+            );
+    }
+
     [Fact]
     public void The_counter_turns_faint_over_what_stands_behind_it_and_comes_back_without_touching_its_combo_fade()
     {

@@ -3,6 +3,7 @@ using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
+using Character = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
 
 namespace Velk.Tests.Client.battle.hud.portraits;
 
@@ -67,6 +68,20 @@ public sealed class CoopHudPlacesTests : ShippedHudFixture
         BattleController.AddPartyPieces(party, pieces);
 
         Assert.Contains((RectTransform)hud.Transform.FindDeep("steeredBand")!, pieces);
+    }
+
+    // The arrow stood over the fourth portrait's "Helper" tag, and read as a part of it.
+    [Fact]
+    public void The_helper_s_tag_is_a_piece_the_arrow_keeps_off_while_it_shows()
+    {
+        var hud = Hud();
+        var party = hud.GetComponentInChildren<BattleCharaButtonWidget>(true)!;
+        party.InitWidget([.. Enumerable.Range(0, 4).Select(i => new Character { helper = i == 3 })]);
+        var pieces = new List<RectTransform?>();
+
+        BattleController.AddPartyPieces(party, pieces);
+
+        Assert.Contains(party.helpImage!.RectTransform, pieces);
     }
 
     /// <summary>
