@@ -58,6 +58,80 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
         TickWith(group);
     }
 
+    /// <summary>
+    /// Hands the figure back from its slot, which goes on drawing what the figure showed (see
+    /// <see cref="CrowdSlots.HandBack"/>): the figure takes a copy of the slot's clock and pulses as its own, leaving the
+    /// slot's as they stand, ticks in no group, and is switched off, ready to be made plain for the pool.
+    /// </summary>
+    public void HandBackToSlot()
+    {
+        if (steppedBy is not { } crowd)
+            return;
+        crowd.HandBack(steppedAt, this);
+        var now = Pulse;
+        (pulses, pulsesAt) = (ownPulses, 0);
+        Pulse = now;
+        KeepClockIn(null, 0);
+        steppedBy = null;
+        WatchForCrowd(false);
+        TickWith(null);
+        Show(false);
+        // The shadow's disc stays with the slot: the shadow draws its own again once it is switched on.
+        if (shadowDisc is { } disc)
+        {
+            var discs = BlobShadowCrowd.For(disc.SceneObject.Layer);
+            discs.GiveTo(discs.Open(), disc, disc.Size, disc.GroundHeight, disc.Color);
+        }
+    }
+
+    /// <summary>
+    /// Takes the figure up for a slot whose figure was handed back, set up from the slot: it stands under
+    /// <paramref name="parent"/> where the slot's body stands (<paramref name="at"/>, <paramref name="scale"/>,
+    /// <paramref name="turn"/>), shows <paramref name="meshName"/>'s layers, steps by the slot's clock and pulses as
+    /// they stand (its own are dropped, and its object's switching on moves the clock on by nothing), its "hit" child
+    /// and shadow stand where the slot's pulses and notes put them, and its effect player and gauges tick in
+    /// <paramref name="group"/>. The slot's rows, disc and place in the pass are the slot's already. The figure must
+    /// hold the mesh loaded (<see cref="Render.FTAnimatingMesh.HoldsLoaded"/>) and be switched off.
+    /// </summary>
+    public void TakeUpSlot(
+        CrowdSlots crowd,
+        int slot,
+        TickGroup group,
+        string meshName,
+        Transform parent,
+        System.Numerics.Vector3 at,
+        System.Numerics.Vector3 scale,
+        System.Numerics.Quaternion turn
+    )
+    {
+        if (steppedBy is not null)
+            StepOnItsOwn(null);
+        var placement = Transform;
+        placement.SetParent(parent, worldPositionStays: false);
+        (placement.LocalPosition, placement.LocalRotation, placement.LocalScale) = (at, turn, scale);
+        animationMeshName = meshName;
+        LookUpLayersOf(meshName);
+        TickGroup = crowd.Stepped;
+        OfferAsCrowd(true);
+        if (effectPlayer.IsAlive())
+            effectPlayer!.TickGroup = group;
+        if (fieldObjectUI.IsAlive())
+            fieldObjectUI!.TickGroup = group;
+        (pulses, pulsesAt) = (crowd.Pulses, slot);
+        StepByClockIn(crowd.Clocks, slot);
+        if (hit is not null)
+            hit.Transform.LocalPosition = new System.Numerics.Vector3(hitPrevX, -hitPrevY, 0f);
+        if (shadow is not null && crowd.ShadowUnderBody(slot) is var (under, size))
+            (shadow.Transform.LocalPosition, shadow.Transform.LocalScale) = (under, size);
+        (steppedBy, steppedAt) = (crowd, slot);
+        WatchForCrowd(true);
+        crowd.TakeUp(slot, this);
+        if (crowd.HoldsDisc(slot) && crowd.ShadowInUse(slot))
+            UseShadow();
+        else if (crowd.HoldsDisc(slot))
+            UnuseShadow();
+    }
+
     // While the crowd steps the figure, a part taken or lost and an effect its player started or let go tell its slot,
     // so the update asks the figure again only then.
     private void WatchForCrowd(bool watch) => Transform.WatchChildren(watch);

@@ -63,6 +63,54 @@ public partial class FTAnimatingMesh : FTMesh
         Clock = now;
     }
 
+    /// <summary>
+    /// Steps by the clock <paramref name="store"/> holds at <paramref name="at"/> from now on, as the store holds it,
+    /// dropping the player's own: a figure taken up for a figure that was handed back goes on from where that one
+    /// stood. The object switched on after does not move the clock on by the time the player was off: it stood for
+    /// a figure that stayed shown.
+    /// </summary>
+    public void StepByClockIn(SequenceClock[] store, int at)
+    {
+        (clocks, clockAt) = (store, at);
+        isDisable = false;
+    }
+
+    /// <summary>
+    /// Whether the player has started and holds <paramref name="meshName"/>'s first layer loaded, so that it can
+    /// show that mesh's frames at once.
+    /// </summary>
+    public bool HoldsLoaded(string meshName) =>
+        isAlive
+        && initialized
+        && data.TryGetValue(meshName, out var layers)
+        && layers is [{ renderedMesh: not null, material: not null }, ..];
+
+    /// <summary>
+    /// Looks <paramref name="meshName"/>'s layers up as the player's default, as a start of one of its sequences would,
+    /// without showing a frame: the frames shown are handed over (<see cref="TakeFrames"/>).
+    /// </summary>
+    internal void LookUpLayersOf(string meshName)
+    {
+        defaultName = meshName;
+        LayersOf(meshName);
+    }
+
+    // Started at once rather than at the world's next round of starts, which would start it again over a clock it
+    // took up meanwhile.
+    [NotCopied]
+    private bool startedEarly;
+
+    /// <summary>
+    /// Starts the player now with its mesh sources, rather than at the world's next round of starts: a figure made to
+    /// be taken up in the middle of a frame shows its frames at once.
+    /// </summary>
+    public void StartNow()
+    {
+        startedEarly = true;
+        SetupStart();
+        base.Starting();
+    }
+
     public bool isPlayingSequence { get; protected set; }
 
     public float FrameRateRatio => frameRateRatio;
@@ -85,6 +133,8 @@ public partial class FTAnimatingMesh : FTMesh
 
     protected override void Starting()
     {
+        if (startedEarly)
+            return;
         SetupStart();
         base.Starting();
     }

@@ -22,7 +22,7 @@ public sealed partial class Soldier
             // Switched on again, its layers may read the body's placement before the next update hands them the
             // arrays' place; its disc lies where it was last handed, and is handed the place noted here.
             PlaceBodyNow();
-            crowd.Note(slot, character, bodyPlacement!, bodyAt, bodyScale);
+            crowd.Note(slot, character, bodyPlacement!, bodyAt, bodyTurn, bodyScale);
             crowd.Shown[slot] = true;
         }
     }
@@ -116,6 +116,7 @@ public sealed partial class Soldier
             false,
             0
         );
+        (bodyTurnAsked, bodyTurn) = (Quaternion.Identity, Quaternion.Identity);
         assetSetName = "";
     }
 
@@ -123,6 +124,9 @@ public sealed partial class Soldier
     public void Push()
     {
         crowd?.Clear(slot);
+        // A figure handed back left the slot drawing by itself: what it drew goes with the soldier.
+        if (character is null)
+            crowd?.Forget(slot);
         // The pool serves effects too, whose shadows follow their own placements.
         if (character.IsAlive())
             character!.ShadowDisc?.FollowPlacement();

@@ -173,6 +173,7 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         if (!ReferenceEquals(Figures[slot], figure))
             return;
+        LetMountGo(slot);
         GiveDiscBack(slot);
         StopStepping(slot);
         HandFramesBack(slot, figure);

@@ -1,0 +1,121 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// A crowd soldier's figure is held by whoever asks for it, the soldier among them while it stands on the field: each
+/// takes a hold in the soldier's slot and gives it back, and once nothing holds it the figure may go back to the pool
+/// while the slot draws on. Whoever asks again takes a figure from the pool, set up from the slot as the one before
+/// stood: its mesh and layers, the frames shown, the body's place, the clock, the pulses and the colours.
+/// </summary>
+public sealed partial class Soldier
+{
+    /// <summary>
+    /// Takes a hold on the soldier's figure and hands it out, taking one up from the pool if it was handed back; none
+    /// when no figure can be had. A soldier outside the crowd keeps its figure, and takes no hold.
+    /// </summary>
+    public MeshFieldObject? HoldFigure()
+    {
+        if (crowd is null)
+            return character;
+        crowd.Hold(slot);
+        if (character is null && assetId != 0)
+            TakeFigureUp();
+        return character;
+    }
+
+    /// <summary>
+    /// Gives a hold on the soldier's figure back. Once nothing holds it, the figure goes back to the pool if the slot
+    /// can draw on without it; true when it went.
+    /// </summary>
+    public bool LetFigureGo()
+    {
+        if (crowd is null || !crowd.LetGo(slot))
+            return false;
+        return HandFigureBack();
+    }
+
+    // The figure goes back to the pool, the slot drawing what it showed, unless something still reads it: a body
+    // handed out, a part hung on it, or what the slot cannot draw by itself.
+    private bool HandFigureBack()
+    {
+        if (
+            crowd is null
+            || character is not { } figure
+            || !figure.IsAlive()
+            || bodyHandedOut
+            || figure.Transform.ChildCount - LayerParts(figure) != ownParts
+            || !crowd.CanHandBack(slot, figure)
+        )
+            return false;
+        // The body's placement is left as the update last wrote it; the soldier and the slot hold where it stands.
+        figure.KeptBy(null);
+        figure.ShadowDisc?.FollowPlacement();
+        figure.HandBackToSlot();
+        figure.Refresh();
+        (character, bodyPlacement, model) = (null, null, null);
+        if (FTMeshPool.GetInstance() is { } pool)
+            pool.Retain(figure);
+        else
+            SceneObject.Destroy(figure.SceneObject);
+        return true;
+    }
+
+    // A figure from the pool, or one made now, taken up for the slot as the last one stood.
+    private bool TakeFigureUp()
+    {
+        var pool = FTMeshPool.GetInstance() ?? FTMeshPool.CreateInstance();
+        MeshFieldObject? body = null;
+        if (pool.TryGet(out var pooled) && pooled.IsAlive())
+        {
+            if (pooled!.HoldsLoaded(usingAssetName))
+            {
+                body = pooled;
+                if (body.SceneObject.ActiveSelf)
+                    body.SceneObject.SetActive(false);
+            }
+            else
+                pool.Retain(pooled);
+        }
+        if (body is null)
+        {
+            body = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
+            body.SceneObject.SetActive(false);
+            body.InitCommon();
+            body.SetUseMeshes(PreparedMeshes);
+            body.StartNow();
+            if (!body.HoldsLoaded(usingAssetName))
+            {
+                SceneObject.Destroy(body.SceneObject);
+                return false;
+            }
+        }
+        body.Immediately = true;
+        body.SetElementType(element);
+        body.TakeUpSlot(
+            crowd!,
+            slot,
+            MapEngine.SharedInstance().Figures,
+            usingAssetName,
+            MapRootObject.Instance.Transform,
+            bodyAt,
+            bodyScale,
+            crowd!.Turn[slot]
+        );
+        if (isVisible)
+            body.Appear();
+        character = body;
+        bodyPlacement = body.Transform;
+        model = body;
+        body.KeptBy(this);
+        bodyBehind = false;
+        bodyHandedOut = false;
+        ownParts = body.Transform.ChildCount - LayerParts(body);
+        figureReadsBody = false;
+        // The body's parts are written as it steps in the frames the soldier places it.
+        placingBody = placesBody;
+        ui?.NumbersFrom(body.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform);
+        return true;
+    }
+}

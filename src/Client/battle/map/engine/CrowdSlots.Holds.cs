@@ -1,0 +1,159 @@
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Render;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// A slot's figure held by whoever asks for it: each holder takes a hold and gives it back, and the last to give it
+/// back may hand the figure back to the pool. The slot keeps what it draws meanwhile: its rows, its disc, its place in
+/// the pass, its clock and its pulses stand as they were, and the shown frames are noted, so that a figure taken up
+/// again goes on from them as though it had never been away.
+/// </summary>
+public sealed partial class CrowdSlots
+{
+    // By slot, how many holders hold its figure.
+    private readonly int[] holds;
+
+    /// <summary>How many holders hold the slot's figure.</summary>
+    public int HoldsOn(int slot) => holds[slot];
+
+    /// <summary>Takes a hold on the slot's figure: true when it is the first, and the slot may have no figure yet.</summary>
+    public bool Hold(int slot) => ++holds[slot] == 1;
+
+    /// <summary>Gives a hold back: true when it was the last, and nothing holds the figure any more.</summary>
+    public bool LetGo(int slot)
+    {
+        if (holds[slot] == 0)
+            return false;
+        return --holds[slot] == 0;
+    }
+
+    /// <summary>
+    /// Whether the slot can draw on without <paramref name="figure"/>: its layers are drawn from the slot's own rows,
+    /// the figure plays no effect, starts none from its frames, has no colours baked into its meshes and has loaded.
+    /// </summary>
+    public bool CanHandBack(int slot, MeshFieldObject figure)
+    {
+        ref var clock = ref Clocks[slot];
+        return ReferenceEquals(Figures[slot], figure)
+            && heldCount[slot] > 0
+            && layersOf[slot] is { } layers
+            && layers.Count == heldCount[slot]
+            && clock.Initialized
+            && !clock.EventsHeld
+            && !clock.AddColourWaits
+            && !clock.MultiplyColourWaits
+            && !Pulses[slot].PlaysEffect
+            && !playsEffects[slot]
+            && shadowSprites[slot] is null;
+    }
+
+    /// <summary>
+    /// The figure leaves the slot, which goes on drawing what it showed: the rows stop following the figure's layers
+    /// and stand where they were last placed, the disc stays the slot's, the clock and pulses stay in the arrays, and
+    /// the frames the layers show are noted for the next figure. The figure's renderers are left switched off.
+    /// </summary>
+    internal void HandBack(int slot, MeshFieldObject figure)
+    {
+        if (!ReferenceEquals(Figures[slot], figure))
+            return;
+        if (!framesLag[slot])
+        {
+            var shown = figure.Current;
+            var frames = startedFrames.AsSpan(slot * RowsASlot, RowsASlot);
+            frames.Clear();
+            for (var i = 0; i < shown.Count && i < RowsASlot; i++)
+                frames[i] = shown[i];
+            framesLag[slot] = true;
+        }
+        if (rows is { } crowd)
+            for (var i = 0; i < heldCount[slot]; i++)
+            {
+                var row = heldRows[slot * RowsASlot + i];
+                var placed = crowd.TryGetAloneWorld(row, out var world);
+                crowd.FollowAlone(row, null);
+                if (placed)
+                    crowd.PlaceAlone(row, world);
+            }
+        figure.DrawFromSlot(false);
+        Figures[slot] = null;
+        layersOf[slot] = null;
+        (shadowSprites[slot], shadowDiscs[slot]) = (null, null);
+        (partsWait[slot], hasHit[slot], figureChanged[slot], playsEffects[slot]) = (false, false, false, false);
+        Held--;
+    }
+
+    /// <summary>
+    /// Takes <paramref name="figure"/> up for a slot whose figure was handed back: its layers' renderers leave the
+    /// crowd, switched off, and the slot's rows follow them; its motions are looked up in its own table; it is handed
+    /// the frames the slot noted; its shadow draws nothing while the slot draws its disc. The figure steps by the
+    /// slot's clock and pulses already, and stands where the slot's body stands.
+    /// </summary>
+    internal void TakeUp(int slot, MeshFieldObject figure)
+    {
+        Figures[slot] = figure;
+        figureChanged[slot] = true;
+        (partsWait[slot], hasHit[slot], playsEffects[slot]) = (false, figure.HasHit, figure.PlaysAnyEffect);
+        var layers = figure.Renderers;
+        layersOf[slot] = layers;
+        if (rows is { } crowd)
+            for (var i = 0; i < heldCount[slot] && i < layers.Count; i++)
+            {
+                var row = heldRows[slot * RowsASlot + i];
+                var layer = layers[i];
+                layer.LeaveCrowd();
+                layer.Enabled = false;
+                var placed = crowd.TryGetAloneWorld(row, out var world);
+                crowd.FollowAlone(row, layer.Transform);
+                if (placed)
+                    crowd.PlaceAlone(row, world, placementHolds: false);
+            }
+        figure.DrawFromSlot(true);
+        motionLayers[slot] = figure.LayersPlayedFrom(figure.AnimationMeshName);
+        (shadowSprites[slot], shadowDiscs[slot], shadowAlphas[slot]) = (
+            figure.ShadowSprite,
+            figure.ShadowDisc,
+            figure.ShadowOwnAlpha
+        );
+        if (HoldsDisc(slot) && figure.ShadowDisc is { } shadow)
+        {
+            // Lent as the slot's own was: the shadow draws nothing while the slot draws the disc.
+            var discs = DiscCrowd(slot);
+            discs.Close(discs.TakeFrom(shadow, out _, out _));
+        }
+        HandFramesBack(slot, figure);
+        Held++;
+    }
+
+    /// <summary>
+    /// Where the slot's figure holds its shadow under its body, as the figure last placed it: a figure taken up is
+    /// set to it.
+    /// </summary>
+    internal (System.Numerics.Vector3 Place, System.Numerics.Vector3 Scale)? ShadowUnderBody(int slot) =>
+        laysShadow[slot] ? (shadowLocal[slot].Translation, shadowScale[slot]) : null;
+
+    /// <summary>Whether the slot's figure has its shadow in use, as the slot last noted it.</summary>
+    internal bool ShadowInUse(int slot) => shadowsUsed[slot];
+
+    /// <summary>
+    /// Empties a slot whose figure was handed back, as its soldier leaves the field: its rows and disc are given up,
+    /// its step ends and its clock and pulses are cleared.
+    /// </summary>
+    internal void Forget(int slot)
+    {
+        holds[slot] = 0;
+        if (Figures[slot] is not null)
+            return;
+        DropDisc(slot);
+        StopStepping(slot);
+        DropRows(slot);
+        bodyShown[slot] = false;
+        motionLayers[slot] = null;
+        framesLag[slot] = false;
+        startedFrames.AsSpan(slot * RowsASlot, RowsASlot).Clear();
+        (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);
+        (shadowSprites[slot], shadowDiscs[slot], laysShadow[slot]) = (null, null, false);
+        Clocks[slot] = default;
+        Pulses[slot] = default;
+    }
+}
