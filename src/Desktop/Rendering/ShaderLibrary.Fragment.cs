@@ -180,15 +180,20 @@ internal static partial class ShaderLibrary
             }
             """;
 
-    // Heat haze: the picture captured before post effects, its uv bent outwards from the quad's centre.
+    // Heat haze: the picture captured before post effects, its uv bent outwards from the quad's centre. Where on the
+    // screen a fragment lies comes from its own position through the view, not from gl_FragCoord: drawn into a
+    // texture and then onto the window in one frame (the still a win takes), the software renderer kept the texture's
+    // upward rows for the window's draw and showed the battle upside down for that frame.
     private const string CaptureFragment =
         FragmentHeader
         + """
             uniform sampler2D _GrabTexPrePostEffect;
             uniform float _Curvature;
+            uniform mat4 u_ViewProj;
             void main()
             {
-                vec2 screen = gl_FragCoord.xy / vec2(textureSize(_GrabTexPrePostEffect, 0));
+                vec4 clip = u_ViewProj * vec4(v_WorldPos, 1.0);
+                vec2 screen = clip.xy / clip.w * 0.5 + vec2(0.5);
                 vec2 fromCentre = v_RawUv - vec2(0.5);
                 vec2 bent = screen + fromCentre * dot(fromCentre, fromCentre) * _Curvature;
                 o_Color = finish(texture(_GrabTexPrePostEffect, bent) * _Color);
