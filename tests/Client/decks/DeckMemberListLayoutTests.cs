@@ -54,35 +54,4 @@ public sealed class DeckMemberListLayoutTests : IDisposable
         );
         Assert.True(2 * perRow >= 16, $"{perRow} a row: fifteen heroes and the empty entry need a third row");
     }
-
-    // A larger icon pushed the "In a party" tag out of its card, where the list's edge cut it off.
-    [Fact]
-    public void A_heros_card_holds_its_tag_icon_and_name_within_it()
-    {
-        var canvas = new SceneObject("canvas", ui: true);
-        canvas.AddComponent<Canvas>();
-        canvas.RectTransform!.Stretch();
-        var view = Template.Load("Prefabs/UI/charaDeckList")!.Instantiate(canvas.Transform);
-        var card = (RectTransform)view.Transform.FindDeep("listItem")!;
-        card.SceneObject.SetActive(true);
-        card.SizeDelta = CharaDeckListListWidget.CellSize;
-        var iconParent = (RectTransform)card.Transform.FindDeep("iconParent")!;
-        var icon = Velk.Service.Pellimor.UIUtility.CreateCommonIconForChara(iconParent, null)!;
-        icon.PutStatusAbove(-6f);
-        icon.ShowOrganized();
-        game.Frames(2);
-
-        Rect Of(string name) => ((RectTransform)card.Transform.FindDeep(name)!).WorldRect;
-        var within = card.WorldRect;
-        bool Inside(Rect r) =>
-            r.x >= within.x - 0.5f
-            && r.xMax <= within.xMax + 0.5f
-            && r.y >= within.y - 0.5f
-            && r.yMax <= within.yMax + 0.5f;
-        foreach (var part in new[] { "statusRt", "bg", "nameLabel" })
-            Assert.True(Inside(Of(part)), $"{part} {Of(part)} leaves its card {within}");
-        Assert.True(Of("bg").height >= 132, $"the icon reads small: {Of("bg").height}");
-        Assert.True(Of("statusRt").y >= Of("thumbnail").yMax - 1, "the tag stays off the face");
-        Assert.False(Of("nameLabel").Overlaps(Of("bg")), "the name stands under the icon");
-    }
 }

@@ -26,6 +26,9 @@ public class TutorialJourney : NewPlayerJourney
 
     // The skits the road played.
     private readonly HashSet<int> skitsPlayed = [];
+
+    // The skits in the order they first came up.
+    private readonly List<int> skitOrder = [];
     private Vector2? screenRight;
     private Vector2? screenUp;
     private readonly HashSet<int> ignored = [];
@@ -417,6 +420,14 @@ public class TutorialJourney : NewPlayerJourney
             "the skit that sends the player on expeditions plays"
         );
 
+        // The road passes Chapter One's bell tower by: the east bank's scene names the grey sashes and sends the
+        // party to Ashgrove, which the archive's scene and later ones take as known.
+        var eastBank = skitOrder.IndexOf(1002);
+        Expect(
+            eastBank >= 0 && eastBank < skitOrder.IndexOf(1004),
+            "the grey sashes are met before Ashgrove's scene: " + string.Join(" ", skitOrder)
+        );
+
         game.Shot("home when the tutorial is over");
     }
 
@@ -634,7 +645,8 @@ public class TutorialJourney : NewPlayerJourney
         var controls = game.TappableControls();
         if (ShownSkit() is { } skit)
         {
-            skitsPlayed.Add(skit.storyCollection?.skitId ?? 0);
+            if (skitsPlayed.Add(skit.storyCollection?.skitId ?? 0))
+                skitOrder.Add(skit.storyCollection?.skitId ?? 0);
             LookOnce(game, "skit " + (skit.storyCollection?.skitId ?? 0) + " at " + Progress, 20);
             if (BattleRoad.TapFirst(game, controls, ["skipButton"]))
                 return;

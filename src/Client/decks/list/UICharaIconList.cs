@@ -47,9 +47,6 @@ public sealed class UICharaIconList : UIInfinityList<UICharaIconListData, UIChar
 
     public bool isDefDeck;
 
-    // How far the tag's foot comes down over the frame's top edge, in the icon's own units: no further than the border.
-    private const float TagOnBorder = -6f;
-
     public void SetDefDeckFlag(bool flag) => isDefDeck = flag;
 
     protected override void InitializeListData(ListData data) =>
@@ -61,8 +58,7 @@ public sealed class UICharaIconList : UIInfinityList<UICharaIconListData, UIChar
         cell.icon = UIUtility.CreateCommonIconForChara(cell.iconParent, cell.icon);
         // A grid may draw its icons smaller than their own size; their level line still reads.
         cell.icon?.KeepCaptionReadable();
-        // The card keeps its tag within it: the tag's foot stands on the frame's border, above the face.
-        cell.icon?.PutStatusAbove(TagOnBorder);
+        cell.icon?.PutStatusAbove();
         cell.removeButton.onUpAction = () => node.onUpAction?.Invoke();
         if (cell.icon?.button is { } button)
             node.ForwardTouches(button);

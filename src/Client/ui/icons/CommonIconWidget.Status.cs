@@ -41,16 +41,10 @@ public sealed partial class CommonIconWidget
     /// Lifts the tag wholly above the frame, for a list whose cells leave it a band of its own there: the tag then
     /// neither sits on the frame's edge nor covers the face.
     /// </summary>
-    public void PutStatusAbove() => PutStatusAbove(StatusGap);
-
-    /// <summary>
-    /// Lifts the tag above the frame with its foot <paramref name="gap"/> over the frame's top edge; a small negative
-    /// gap sets it on the border like a tab, still clear of the face, for a card with little room above its icon.
-    /// </summary>
-    public void PutStatusAbove(float gap)
+    public void PutStatusAbove()
     {
         if (statusRt is not null)
-            statusRt.AnchoredPosition = new System.Numerics.Vector2(0f, gap);
+            statusRt.AnchoredPosition = new System.Numerics.Vector2(0f, StatusGap);
     }
 
     // A tag starts fully drawn: an icon copied while its list's blink had faded it out (as the tutorial's guide
