@@ -540,8 +540,8 @@ public sealed class FoesLeftGuide
     // face, and along it away from the corner.
     private Vector3? WayTo(Vector2 hero, Vector2 target, Vector2? reached)
     {
+        // A look at which the gate's middle stood in plain view beside the hero waiting at its bars keeps the wait.
         var waited = waitingAt;
-        waitingAt = null;
         // A foe at the hero's side along a wall, with a bare line to it, is at hand: a body's width of that line runs
         // in the stones, and the arrow, led round to it, swung round the hero fighting it.
         if (
@@ -558,7 +558,7 @@ public sealed class FoesLeftGuide
         }
         if (ground is null || reached is not { } at || ground.Waypoint(hero, at) is not { } next)
         {
-            kept = null;
+            (kept, waitingAt) = (null, null);
             return null;
         }
         // Standing where the walk ends, short of what it leads to (the near side of a gate on the clock): the way on is
@@ -572,6 +572,7 @@ public sealed class FoesLeftGuide
             heading = World(target + Vector2.Normalize(target - at) * ThroughReach, 0f);
             return World(target, 0f);
         }
+        waitingAt = null;
         var (shown, keep) = KeptWay(hero, at, next);
         (kept, keptFor, keptOf) = (keep, at, leading);
         heading = Turning(hero, shown, at);

@@ -33,9 +33,9 @@ public sealed class ArrowTurnTests(ITestOutputHelper output)
             { 1005, 100202, BattleInfo.QuestBattleType.DestroyAll, 60, 0, 6500f, 22 },
             { 1005, 100202, BattleInfo.QuestBattleType.DestroyAll, 60, 2, 8000f, 30 },
             { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 0, 6000f, 10 },
-            { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 2, 20000f, 40 },
-            { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 0, 1500f, 6 },
-            { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 2, 1600f, 6 },
+            { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 2, 15000f, 10 },
+            { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 0, 1300f, 6 },
+            { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 2, 1400f, 6 },
         };
 
     [Theory]
@@ -63,7 +63,9 @@ public sealed class ArrowTurnTests(ITestOutputHelper output)
         }
         foreach (var swing in swings)
             output.WriteLine(swing);
-        output.WriteLine($"{stageId}: {degrees:0} degrees, {swings.Count} swings over {starts.Count} walks");
+        output.WriteLine(
+            $"{stageId} with {partners}: {degrees:0} degrees, {swings.Count} swings over {starts.Count} walks"
+        );
         Assert.True(
             degrees <= mostDegrees && swings.Count <= mostSwings,
             $"{stageId}: the arrow turned {degrees:0} degrees (at most {mostDegrees}) with {swings.Count} swings over "
