@@ -111,7 +111,6 @@ internal sealed partial class Battle
         if (human)
         {
             Steer(slot, moveInput);
-            movedSinceTip |= moveInput != Vector2.Zero;
             if (idleInput && canGuard && u.Charge != ChargeState.kCharging)
             {
                 u.Action = UnitAction.Guard;

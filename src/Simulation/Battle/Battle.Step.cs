@@ -72,7 +72,6 @@ internal sealed partial class Battle
             {
                 tipFrames[i] = 0;
                 lastTipFrame = frame;
-                movedSinceTip = false;
                 Raise(GameEventType.TutorialTips, tipIds[i]);
             }
         }
@@ -80,11 +79,11 @@ internal sealed partial class Battle
 
     /// <summary>
     /// Whether the steered hero holds its first swing: a striking lesson is still to come, and the lesson before it
-    /// came only moments ago and the player has not moved since, so has had no time yet to try what that one taught.
+    /// came only moments ago, so the player has had no time yet to try what that one taught.
     /// </summary>
     private bool StrikeLessonWaits()
     {
-        if (movedSinceTip || frame >= lastTipFrame + StrikeTipGapFrames)
+        if (frame >= lastTipFrame + StrikeTipGapFrames)
         {
             return false;
         }
@@ -105,7 +104,6 @@ internal sealed partial class Battle
             if (tipFrames[i] == frame)
             {
                 lastTipFrame = frame;
-                movedSinceTip = false;
                 Raise(GameEventType.TutorialTips, tipIds[i]);
             }
         }

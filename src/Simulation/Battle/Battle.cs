@@ -107,13 +107,10 @@ internal sealed unsafe partial class Battle
     private readonly int[] tipIds = new int[16];
     private int tipCount;
 
-    // The striking lesson gives the player this long to try the one before it, or until the player has moved: it came
-    // 0.6 s after the moving lesson when the first foes were at hand, before the player had tried to move.
+    // The striking lesson gives the player this long to try the one before it: it came 0.6 s after the moving lesson
+    // when the first foes were at hand, before the player had tried to move.
     private const int StrikeTipGapFrames = 3 * FrameRate;
     private int lastTipFrame = -StrikeTipGapFrames;
-
-    // Whether the player has steered the hero since the last tip: then it has tried what that tip taught.
-    private bool movedSinceTip;
     private bool bossAppeared;
     private int nextFieldEffectId = 1;
 
