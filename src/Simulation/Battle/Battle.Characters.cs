@@ -190,10 +190,6 @@ internal sealed partial class Battle
         {
             return false;
         }
-        if (slot == controlled && StrikeLessonWaits())
-        {
-            return false;
-        }
         var target = SwingTarget(slot);
         if (target < 0)
         {

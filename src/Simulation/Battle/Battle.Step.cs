@@ -71,30 +71,9 @@ internal sealed partial class Battle
             if (tipFrames[i] == StrikeTip)
             {
                 tipFrames[i] = 0;
-                lastTipFrame = frame;
                 Raise(GameEventType.TutorialTips, tipIds[i]);
             }
         }
-    }
-
-    /// <summary>
-    /// Whether the steered hero holds its first swing: a striking lesson is still to come, and the lesson before it
-    /// came only moments ago, so the player has had no time yet to try what that one taught.
-    /// </summary>
-    private bool StrikeLessonWaits()
-    {
-        if (frame >= lastTipFrame + StrikeTipGapFrames)
-        {
-            return false;
-        }
-        for (var i = 0; i < tipCount; i++)
-        {
-            if (tipFrames[i] == StrikeTip)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private void RaiseTimedLines()
@@ -103,7 +82,6 @@ internal sealed partial class Battle
         {
             if (tipFrames[i] == frame)
             {
-                lastTipFrame = frame;
                 Raise(GameEventType.TutorialTips, tipIds[i]);
             }
         }

@@ -106,11 +106,6 @@ internal sealed unsafe partial class Battle
     private const int StrikeTip = -1;
     private readonly int[] tipIds = new int[16];
     private int tipCount;
-
-    // The striking lesson gives the player this long to try the one before it: it came 0.6 s after the moving lesson
-    // when the first foes were at hand, before the player had tried to move.
-    private const int StrikeTipGapFrames = 3 * FrameRate;
-    private int lastTipFrame = -StrikeTipGapFrames;
     private bool bossAppeared;
     private int nextFieldEffectId = 1;
 
