@@ -110,7 +110,8 @@ public static class EnterKeyHandler
             if (!view.IsAlive() || !view.SceneObject.ActiveInHierarchy || !IsDialog(view))
                 continue;
             foreach (var button in view.GetComponentsInChildren<Button>())
-                if (button.IsInteractable() && !IsCloseMark(button) && TapReaches(world, button))
+                // A button switched off (a reward icon's) takes no tap, so it is no choice beside the dialog's own.
+                if (button.Enabled && button.IsInteractable() && !IsCloseMark(button) && TapReaches(world, button))
                     reachable.Add(button);
             // A lesson that asks for one of the dialog's buttons hides it under a copy of its own, which takes the tap.
             if (LessonCopyIn(view) is { } copy && TapReaches(world, copy))

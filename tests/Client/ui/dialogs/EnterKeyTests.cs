@@ -104,6 +104,34 @@ public sealed class EnterKeyTests : InDialogWorld
         Assert.Equal(["ok"], ran);
     }
 
+    // The first clear's reward card took no Space: its reward icon keeps a button whose tap is switched off, and that
+    // counted as a second button to choose from.
+    [Fact]
+    public void Space_answers_a_notice_whose_other_button_takes_no_tap()
+    {
+        var ran = new List<string>();
+        var queue = Game.World.World.RequireService<InputQueue>();
+        var notice = Popup.ShowMessage("Reward", "One button.", () => ran.Add("ok"), Popup.PopupButtonType.None)!;
+        Settle();
+        var icon = new SceneObject("rewardIcon", notice.Transform, ui: true);
+        icon.RectTransform!.SizeDelta = new System.Numerics.Vector2(96, 96);
+        icon.AddComponent<Image>();
+        icon.AddComponent<Button>().Enabled = false;
+        Settle();
+        Assert.NotNull(icon.GetComponent<Image>());
+
+        foreach (var kind in new[] { InputEventKind.KeyDown, InputEventKind.KeyUp })
+        {
+            queue.Push(new InputEvent(kind, Key: Velk.Engine.Key.Space));
+            Game.Frames(1);
+            EnterKeyHandler.Update();
+            Game.Frames(1);
+        }
+        Settle();
+
+        Assert.Equal(["ok"], ran);
+    }
+
     [Fact]
     public void Enter_takes_the_gold_button_of_a_kit_dialog_and_never_its_cancel()
     {
