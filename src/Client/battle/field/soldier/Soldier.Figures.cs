@@ -14,6 +14,12 @@ public sealed partial class Soldier
     {
         if (OverallEffect.SharedInstance()?.IsBattleEnd ?? false)
             return;
+        // Gauges are taken for a number to show or a blow's bar.
+        if (
+            takesGauges
+            && (isVisible && (record.hpDiffNum >= 1 || storedHpDiff != 0) || record.hp != prevHp && prevHp > 0)
+        )
+            GaugesNow();
         ShowDamageFigures(ref record, ui);
         if (record.hp == prevHp)
             return;
@@ -78,7 +84,7 @@ public sealed partial class Soldier
         other is Soldier { crowd: { } slots, slot: var at } soldier
             ? slots.Shown[at]
                 ? slots.Anchor[at]
-                : ReferenceEquals(near, soldier.ownGauges)
+                : ReferenceEquals(near, soldier.ui)
                     ? soldier.PlaceOf(near.RefPosHpBarOrigin)
                     : near.RefPosHpBarOrigin.Position
             : near.RefPosHpBarOrigin.Position;

@@ -84,17 +84,30 @@ public sealed partial class Soldier
 
     private void InitUI(ref MapObject record, MeshFieldObject body)
     {
-        ui = crowd is not null ? OwnGauges() : body.FieldObjectUI;
-        if (ui is null)
-            return;
         var type =
             (record.team & 0xFF) == (int)Team.Offense
                 ? FieldObjectUI.ObjectType.Ally
                 : FieldObjectUI.ObjectType.Soldier;
+        // A crowd soldier without a cursor takes gauges only while it has a part to show (GaugesNow).
+        if (crowd is not null && !record.IsAllySoldier)
+        {
+            (takesGauges, gaugesType) = (true, type);
+            crowd.AnchorGauges(slot, body.HpBarPointer?.Transform.LocalMatrix ?? Matrix4x4.Identity);
+            // The soldier object's share of the spares is made as it is first sent, where its own gauges were made.
+            if (!madeSpareGauges)
+            {
+                crowd.MakeSpareGauges(MapRootObject.Instance.Transform);
+                madeSpareGauges = true;
+            }
+            return;
+        }
+        ui = crowd is not null ? OwnGauges() : body.FieldObjectUI;
+        if (ui is null)
+            return;
         ui.Init(
             type,
             ui.Transform,
-            crowd is not null ? NumberOrigin() : body.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform,
+            crowd is not null ? NumberOriginOf(ui) : body.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform,
             true,
             FieldObjectUI.HP_GAUGE_DEFAULT_Y,
             0f
@@ -130,22 +143,62 @@ public sealed partial class Soldier
         return ownGauges = anchor.AddComponent<FieldObjectUI>();
     }
 
-    // Where a crowd soldier's numbers start, as its gauges know it: a mark beside them, never placed, that stands for
+    // Where a crowd soldier's numbers start, as its gauges know it: a mark under them, never placed, that stands for
     // the body's "hit" marker, whose place the soldier reads from its slot (PlaceOf).
     private Transform? numberOrigin;
 
-    private Transform NumberOrigin()
+    private Transform NumberOriginOf(FieldObjectUI gauges)
     {
-        if (numberOrigin is { } origin && origin.IsAlive() && ReferenceEquals(origin.Parent, ownGauges?.Transform))
-            return origin;
-        var mark = new SceneObject(MeshFieldObject.HIT_PROGRAM_OBJECT_NAME);
-        mark.Transform.SetParent(ownGauges!.Transform, worldPositionStays: false);
-        return numberOrigin = mark.Transform;
+        var at = gauges.Transform;
+        if (at.ChildCount == 0)
+            new SceneObject(MeshFieldObject.HIT_PROGRAM_OBJECT_NAME).Transform.SetParent(at, worldPositionStays: false);
+        return numberOrigin = at.GetChild(0);
     }
 
-    // The soldier's own gauges are switched on and off where the body's would have been, right after it.
+    // A crowd soldier without a cursor holds gauges only while a part of them is shown or kept: taken as a blow's
+    // number or bar is to show, or someone asks for them, and given back at the end of an update that leaves them
+    // holding nothing. Its slot holds their place in the crowd's pass all the while.
+    private bool takesGauges;
+    private FieldObjectUI.ObjectType gaugesType;
+
+    // Whether this soldier object added its gauges to the spares: once, as it was first sent in the crowd.
+    private bool madeSpareGauges;
+
+    private FieldObjectUI? GaugesNow()
+    {
+        if (ui is not null || !takesGauges || crowd is null || !character.IsAlive())
+            return ui;
+        var gauges = crowd.TakeGauges(MapRootObject.Instance.Transform);
+        gauges.Init(gaugesType, gauges.Transform, NumberOriginOf(gauges), true, FieldObjectUI.HP_GAUGE_DEFAULT_Y, 0f);
+        gauges.NumbersOf = this;
+        gauges.ReadPlacesFrom(this);
+        crowd.HoldGauges(slot, gauges, crowd.AnchorUnderBody(slot));
+        if (isVisible)
+            gauges.SceneObject.SetActive(true);
+        return ui = gauges;
+    }
+
+    private void GiveGaugesBack()
+    {
+        var held = ui!;
+        held.ReadPlacesFrom(null);
+        held.NumbersOf = null;
+        crowd!.LetGaugesGo(slot);
+        crowd.GiveGaugesBack(held);
+        (ui, numberOrigin) = (null, null);
+    }
+
+    // The soldier's gauges are switched on and off where the body's own would have been, right after it; the slot
+    // ticks them from the activation they take then, whichever object they are.
     private void ShowOwnGauges(bool shown)
     {
+        if (takesGauges && crowd is not null)
+        {
+            crowd.ShowGauges(slot, shown ? World.Current.TakeActivation() : 0);
+            if (ui.IsAlive() && ui!.SceneObject.ActiveSelf != shown)
+                ui.SceneObject.SetActive(shown);
+            return;
+        }
         if (ownGauges.IsAlive() && ReferenceEquals(ui, ownGauges) && ownGauges!.SceneObject.ActiveSelf != shown)
         {
             ownGauges.SceneObject.SetActive(shown);

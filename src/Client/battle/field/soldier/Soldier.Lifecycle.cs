@@ -54,7 +54,14 @@ public sealed partial class Soldier
             ui.DestroyCursor();
             ui.Destroy();
             ShowOwnGauges(false);
+            if (takesGauges)
+            {
+                ui.NumbersOf = null;
+                crowd?.GiveGaugesBack(ui);
+            }
         }
+        else
+            ShowOwnGauges(false);
         ui = null;
         if (character.IsAlive())
             character!.Refresh();
@@ -108,6 +115,7 @@ public sealed partial class Soldier
         voicePattern = 0;
         joinScaleEffect = false;
         figureReadsBody = false;
+        (takesGauges, gaugesType, numberOrigin) = (false, default, null);
         (bodyAt, bodyScale, bodyBehind, placingBody, bodyHandedOut, ownParts) = (
             default,
             Vector3.One,

@@ -54,7 +54,7 @@ public sealed partial class Soldier
             return part.Position;
         if (ReferenceEquals(part, body))
             return CrowdSlots.BodyWorld(body, bodyAt, bodyTurn, bodyScale).Translation;
-        if (crowd is not null && ownGauges is { } gauges && ReferenceEquals(part, gauges.Transform))
+        if (crowd is not null && ui is { } gauges && ReferenceEquals(part, gauges.Transform))
         {
             // The gauges' anchor stands where the slot holds it under the body, as it would hang on the body.
             character!.PlaceHitNow();

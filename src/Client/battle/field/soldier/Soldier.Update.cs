@@ -27,6 +27,8 @@ public sealed partial class Soldier
         // The body stands where this frame's record put it: whoever asks where the soldier stands reads it here.
         NotePlace();
         crowd?.PlaceFirstRow(slot, !bodyBehind);
+        if (takesGauges && ui is { HoldsNothing: true })
+            GiveGaugesBack();
     }
 
     private void NotePlace()

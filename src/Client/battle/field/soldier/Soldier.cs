@@ -138,14 +138,18 @@ public sealed partial class Soldier
         return model;
     }
 
-    /// <summary>The soldier's gauges, without bringing its body up to date as <see cref="GetFieldObjectUI"/> does.</summary>
+    /// <summary>
+    /// The soldier's gauges, without bringing its body up to date or taking gauges as <see cref="GetFieldObjectUI"/>
+    /// does: none while a foe of the crowd holds none.
+    /// </summary>
     public FieldObjectUI? Gauges => ui;
 
     public override FieldObjectUI? GetFieldObjectUI()
     {
-        // The gauges' anchor is a part of the body: whoever asks reads where it stands.
+        // The gauges' anchor is a part of the body: whoever asks reads where it stands. A crowd soldier that holds no
+        // gauges takes them for whoever asks.
         PlaceBodyNow();
-        return ui;
+        return GaugesNow();
     }
 
     public override int GetHp() => prevHp;

@@ -75,8 +75,14 @@ public sealed partial class CrowdSlots
 
     private void TickGauges(int slot, long at)
     {
-        if (gaugesAt[slot] != at || !gaugesAwake[slot] || heldGauges[slot] is not { } gauges || !gauges.IsAlive())
+        if (gaugesAt[slot] != at || !gaugesAwake[slot])
             return;
+        // With no gauges held there is nothing to tick for: the slot rests, as gauges ticked with nothing to do would.
+        if (heldGauges[slot] is not { } gauges || !gauges.IsAlive())
+        {
+            gaugesAwake[slot] = false;
+            return;
+        }
         try
         {
             gauges.StepFromSlot();
@@ -88,6 +94,88 @@ public sealed partial class CrowdSlots
     }
 
     internal void NoteGaugeShown(int slot, bool shown) => GaugeShown[slot] = shown;
+
+    /// <summary>
+    /// Notes where a slot's gauges' anchor stands under the body (its own matrix) while the soldier holds no gauges
+    /// yet: gauges taken later are placed there.
+    /// </summary>
+    public void AnchorGauges(int slot, in Matrix4x4 anchor)
+    {
+        if ((uint)slot < (uint)anchorOwn.Length)
+            anchorOwn[slot] = anchor;
+    }
+
+    // Gauges no soldier holds: a soldier of the crowd takes one as a part of it is to show and gives it back once it
+    // holds nothing, so a soldier that is never struck holds none.
+    private readonly Stack<FieldObjectUI> spareGauges = new(64);
+
+    /// <summary>How many gauges the spares were ever short of, and made.</summary>
+    public int GaugesMade { get; private set; }
+
+    /// <summary>
+    /// Gauges for a soldier of the crowd, switched off, under <paramref name="parent"/>: from the spares, or made. The
+    /// slot that holds them ticks them, none of the groups.
+    /// </summary>
+    public FieldObjectUI TakeGauges(Transform parent)
+    {
+        FieldObjectUI? gauges;
+        while (spareGauges.TryPop(out gauges) && !gauges.IsAlive()) { }
+        return gauges is not null && gauges.IsAlive() ? gauges : MakeGauges(parent);
+    }
+
+    /// <summary>
+    /// Makes gauges for the spares, under <paramref name="parent"/>: a soldier object of the crowd makes one as it is
+    /// first sent, where it made its own before, so that the gauges a fight takes are made before it, not in it.
+    /// </summary>
+    public void MakeSpareGauges(Transform parent) => spareGauges.Push(MakeGauges(parent));
+
+    // Gauges, switched off, with the mark their numbers start from under them.
+    private FieldObjectUI MakeGauges(Transform parent)
+    {
+        var anchor = new SceneObject(MeshFieldObject.HP_BAR_POINTER_NAME);
+        anchor.Transform.SetParent(parent, worldPositionStays: false);
+        anchor.SetActive(false);
+        var mark = new SceneObject(MeshFieldObject.HIT_PROGRAM_OBJECT_NAME);
+        mark.Transform.SetParent(anchor.Transform, worldPositionStays: false);
+        var gauges = anchor.AddComponent<FieldObjectUI>();
+        gauges.TickGroup = Stepped;
+        // Set up once as a soldier's, so that what their set-up makes (the numbers' slots) is made here, not as a
+        // struck soldier first takes them.
+        gauges.Init(
+            FieldObjectUI.ObjectType.Soldier,
+            gauges.Transform,
+            mark.Transform,
+            true,
+            FieldObjectUI.HP_GAUGE_DEFAULT_Y,
+            0f
+        );
+        GaugesMade++;
+        return gauges;
+    }
+
+    /// <summary>Gauges a soldier gave back, holding nothing: switched off, for the next one to take.</summary>
+    public void GiveGaugesBack(FieldObjectUI gauges)
+    {
+        if (!gauges.IsAlive())
+            return;
+        if (gauges.SceneObject.ActiveSelf)
+            gauges.SceneObject.SetActive(false);
+        spareGauges.Push(gauges);
+    }
+
+    /// <summary>The soldier of a slot gave its gauges back: the slot holds none, and keeps where they stand.</summary>
+    public void LetGaugesGo(int slot)
+    {
+        if ((uint)slot >= (uint)GaugeShown.Length)
+            return;
+        heldGauges[slot]?.NoteShownIn(null, 0);
+        heldGauges[slot]?.TickFrom(null, 0);
+        heldGauges[slot] = null;
+        GaugeShown[slot] = false;
+    }
+
+    /// <summary>How many gauges wait in the spares.</summary>
+    public int SpareGauges => spareGauges.Count;
 
     /// <summary>Where the gauges' anchor of a slot stands under the body: its own matrix.</summary>
     public Matrix4x4 AnchorUnderBody(int slot) => anchorOwn[slot];

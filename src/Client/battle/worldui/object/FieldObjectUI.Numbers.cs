@@ -51,7 +51,7 @@ public sealed partial class FieldObjectUI
             && crowd is not null
             && (
                 !crowd.HasRoom(digits, pushes)
-                || !crowd.TryPlace(ref position, digits, now, pushes, FlyNumber.ScaleRatio(value, true), this)
+                || !crowd.TryPlace(ref position, digits, now, pushes, FlyNumber.ScaleRatio(value, true), NumbersTarget)
             )
         )
             return;
@@ -83,7 +83,7 @@ public sealed partial class FieldObjectUI
             crowd.TrackParty(number);
             return;
         }
-        crowd.Track(number, now, this);
+        crowd.Track(number, now, NumbersTarget);
         mergeSlot = slot;
         mergeStart = mergeLast = now;
         // The target's older number goes as its next hit rises beside it: the newest stands alone over the target.
@@ -154,7 +154,7 @@ public sealed partial class FieldObjectUI
         if (!crowd.RoomToGrow(number, kind | total, now))
             return false;
         number.Play(kind | total, true, type == ObjectType.HugeBoss, flyNumberEnds[mergeSlot]);
-        crowd.Track(number, now, this);
+        crowd.Track(number, now, NumbersTarget);
         crowd.MakeWayFor(number, now);
         mergeLast = now;
         return true;

@@ -121,6 +121,40 @@ public sealed partial class FieldObjectUI : Component
         NoteShown();
     }
 
+    /// <summary>
+    /// Whom the numbers rise over, for the crowd of numbers that keeps one target's numbers following one another: the
+    /// gauges themselves, or the holder that takes gauges from a pool as it needs them (null for the gauges).
+    /// </summary>
+    public object? NumbersOf { get; set; }
+
+    private object NumbersTarget => NumbersOf ?? this;
+
+    /// <summary>
+    /// Whether the gauges hold nothing to show or keep: no bar, cursor or indicator, shown or made, no bar's time
+    /// running and no number in flight; gauges taken from a pool go back then.
+    /// </summary>
+    public bool HoldsNothing
+    {
+        get
+        {
+            if (
+                HasShownPart
+                || reqShownCursor
+                || gaugeShownTime > 0f
+                || hpGauge.IsAlive()
+                || spGauge.IsAlive()
+                || generalGauge.IsAlive()
+                || Cursor is not null
+                || Indicator is not null
+            )
+                return false;
+            foreach (var number in flyNumbers)
+                if (number is not null)
+                    return false;
+            return true;
+        }
+    }
+
     // The crowd's slot that ticks these gauges in its pass, at the place their object took, in place of a group.
     private CrowdSlots? tickedBy;
     private int tickedAt;

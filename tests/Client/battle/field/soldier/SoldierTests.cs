@@ -1562,6 +1562,9 @@ public sealed class SoldierTests : MapFixture
             // Its own gauges wait, switched off, for the next soldier sent on it, who takes them up again.
             if (field.Name == "ownGauges")
                 Assert.False(field.GetValue(used) is FieldObjectUI { SceneObject.ActiveSelf: true }, field.Name);
+            // Its share of the spare gauges stays made.
+            else if (field.Name == "madeSpareGauges")
+                continue;
             // So does the mark its numbers start from, which belongs to them.
             else if (field.Name == "numberOrigin")
                 Assert.True(
@@ -1650,6 +1653,65 @@ public sealed class SoldierTests : MapFixture
         gauges.CreateCursor();
         gauges.AppearCursor();
         Assert.False(crowd.GaugeShown[0], "its old gauges show a part after it left");
+    }
+
+    [Fact]
+    public void A_crowd_soldier_holds_gauges_only_while_they_show_or_keep_something_and_the_next_one_struck_takes_them()
+    {
+        BuiltInResources.Install(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
+        FieldObjectUIContainer.CreateInstance();
+        try
+        {
+            Enlist(0);
+            Enlist(1);
+            Enlist(2, role: Role.AllySoldier);
+            for (var i = 0; i < 4; i++)
+                Step();
+            var crowd = Engine.Crowd;
+            // Never struck, a soldier holds none; an ally keeps its own, with its cursor.
+            Assert.Null(At(0).Gauges);
+            Assert.Null(At(1).Gauges);
+            Assert.NotNull(At(2).Gauges!.Cursor);
+            // Each foe sent made its share of the spares, where it made its own gauges before.
+            Assert.Equal(2, crowd.GaugesMade);
+            Assert.Equal(2, crowd.SpareGauges);
+
+            // Struck, it takes gauges: its bar shows, the slot says so and ticks them, and the blow's number rises
+            // from the marker the slot holds.
+            Objects[0].hp = 37;
+            Step();
+            var taken = At(0).Gauges!;
+            Assert.True(taken.IsShownHp && crowd.GaugeShown[0] && crowd.TicksGauges(0));
+            Assert.True(taken.SceneObject.ActiveSelf);
+            Assert.Equal(2, crowd.GaugesMade);
+            var hit = Transform.Compose(crowd.HitUnderBody(0), Quaternion.Identity, Vector3.One);
+            Assert.Equal((hit * crowd.WorldOf(0)).Translation, taken.FlyNumberOrigin);
+
+            // Hidden with its bar kept, it keeps them; its bar's time run out and its number gone, it gives them
+            // back, and the next soldier struck takes the same.
+            At(0).Disappear();
+            Step();
+            Assert.Same(taken, At(0).Gauges);
+            At(0).Appear();
+            Objects[0].hp = 30;
+            for (var frames = 0; frames < 1000 && At(0).Gauges is not null; frames++)
+                Step();
+            Assert.Null(At(0).Gauges);
+            Assert.False(crowd.GaugeShown[0]);
+            Assert.Equal(2, crowd.SpareGauges);
+            Assert.False(taken.SceneObject.ActiveSelf);
+            Objects[1].hp = 20;
+            Step();
+            Assert.Same(taken, At(1).Gauges);
+            Assert.True(taken.IsShownHp && crowd.GaugeShown[1]);
+            Assert.Equal(2, crowd.GaugesMade);
+            // Given back, they tell the slot they left nothing more.
+            Assert.False(crowd.GaugeShown[0]);
+        }
+        finally
+        {
+            FieldObjectUIContainer.DestroyInstance();
+        }
     }
 
     [Fact]
