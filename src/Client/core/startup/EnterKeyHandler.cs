@@ -97,6 +97,13 @@ public static class EnterKeyHandler
             return PageAction(world) ?? LessonCopyOfPageAction(world);
         if (reachable.Count == 1)
             return reachable[0];
+        // A dialog whose primary button leaves the game (for the store) names a quieter one for the key.
+        foreach (var button in reachable)
+            if (
+                button.SceneObject.GetComponentInParent<IEnterChoice>() is { EnterButton: { } chosen }
+                && reachable.Contains(chosen)
+            )
+                return chosen;
         var primary = reachable.Where(IsPrimary).ToList();
         return primary.Count == 1 ? primary[0] : null;
     }
@@ -240,6 +247,15 @@ public static class EnterKeyHandler
 
 /// <summary>A dialog body that answers Enter on its own, so that the dialogs' Enter leaves it alone.</summary>
 public interface IReadsEnter;
+
+/// <summary>
+/// A dialog of choices that names the one Enter takes, where its primary button would take the player out of the game:
+/// a key pressed to pass a run of notices must not open the store.
+/// </summary>
+public interface IEnterChoice
+{
+    Button? EnterButton { get; }
+}
 
 /// <summary>
 /// A full page, not a dialog, with one obvious main action at times: Enter takes it as a tap would while no dialog

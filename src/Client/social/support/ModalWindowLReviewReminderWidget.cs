@@ -10,7 +10,7 @@ namespace Velk.Service.Brisal;
 /// Asks the player, after a story milestone, to rate the game in the store, or to tell support instead. Support's
 /// page opens above the reminder, so that closing it comes back here.
 /// </summary>
-public sealed class ModalWindowLReviewReminderWidget : ModalWindowWidget
+public sealed class ModalWindowLReviewReminderWidget : ModalWindowWidget, Velk.Service.Pellimor.IEnterChoice
 {
     public const string DescriptionKey = "modal_desc_review_reminder";
     public const string ImageName = ReviewReminderEvent.ImageName;
@@ -39,6 +39,9 @@ public sealed class ModalWindowLReviewReminderWidget : ModalWindowWidget
     public Button GoReview => goReview;
 
     public Button Inquiry => inquiry;
+
+    // Enter passes the reminder by as "Not Now" does; rating, which opens the store, takes a tap.
+    public Button? EnterButton => no;
 
     protected override void Created()
     {

@@ -62,4 +62,13 @@ public sealed class ReviewReminderTests : InDialogWorld
         Assert.True(page.canvas.SortingOrder > dialog.canvas!.SortingOrder);
         Assert.False(reminder.IsFinish());
     }
+
+    // Enter pressed to pass the notices after Part One's end took "Rate the Game", the reminder's primary button, and
+    // opened the store. Enter answers it as "Not Now"; rating takes a tap.
+    [Fact]
+    public void Enter_passes_the_reminder_by_as_not_now_and_never_opens_the_store()
+    {
+        var (_, dialog) = Open();
+        Assert.Same(dialog.ReviewReminder!.No, EnterKeyHandler.DecidingButton(Game.World.World));
+    }
 }
