@@ -115,6 +115,9 @@ public sealed partial class Soldier
 
     public override EffectPlayer? GetEffectPlayer()
     {
+        // A figure handed back is taken up again: what plays on it holds it while it plays.
+        if (character is null)
+            TakeFigureUpFor();
         if (!character.IsAlive())
             return null;
         // What it plays hangs on the body, and is looked at from then on while it plays.

@@ -28,6 +28,9 @@ public sealed partial class CrowdSlots
         return --holds[slot] == 0;
     }
 
+    /// <summary>Whether the slot draws by itself, its figure handed back.</summary>
+    public bool DrawsAlone(int slot) => Figures[slot] is null && heldCount[slot] > 0;
+
     /// <summary>
     /// Whether the slot can draw on without <paramref name="figure"/>: its layers are drawn from the slot's own rows,
     /// the figure plays no effect, starts none from its frames, has no colours baked into its meshes and has loaded.
@@ -93,7 +96,8 @@ public sealed partial class CrowdSlots
     {
         Figures[slot] = figure;
         figureChanged[slot] = true;
-        (partsWait[slot], hasHit[slot], playsEffects[slot]) = (false, figure.HasHit, figure.PlaysAnyEffect);
+        (partsWait[slot], hasHit[slot], playsEffects[slot]) = (false, figure.HasHit, false);
+        EffectsPlaying(slot, figure, figure.PlaysAnyEffect);
         var layers = figure.Renderers;
         layersOf[slot] = layers;
         if (rows is { } crowd)
