@@ -476,6 +476,19 @@ public sealed class ModelBuildTests : IDisposable
         Assert.All(near, slot => Assert.True(slot is Slot.Wood or Slot.Metal, $"{name}: {slot} stands at the top"));
     }
 
+    // Where a bone of a building is hinged at rest, and every point of the parts it moves.
+    static (Vector3 Hinge, List<Vector3> Points) PointsOnBone(BuildingLibrary.Building building, string bone)
+    {
+        var skeleton = building.Mesh.Skeleton;
+        var index = skeleton.IndexOf(bone);
+        var points = building
+            .Mesh.Parts.SelectMany(kind => kind.Value)
+            .Where(part => part.Bone == index)
+            .SelectMany(part => part.Positions)
+            .ToList();
+        return (skeleton.RestPosition(bone), points);
+    }
+
     // An opened chest kept its padlock hanging shut on its front, so that it still read as locked. Shut, the padlock
     // stands on the box's front; open, it lies thrown down on the ground before it.
     [Theory]
@@ -484,14 +497,7 @@ public sealed class ModelBuildTests : IDisposable
     public void An_open_chest_s_padlock_lies_on_the_ground_before_it(string name)
     {
         var chest = BuildingLibrary.All.Single(b => b.Name == name);
-        var skeleton = chest.Mesh.Skeleton;
-        var padlock = skeleton.IndexOf("padlock");
-        var hinge = skeleton.RestPosition("padlock");
-        var points = chest
-            .Mesh.Parts.SelectMany(kind => kind.Value)
-            .Where(part => part.Bone == padlock)
-            .SelectMany(part => part.Positions)
-            .ToList();
+        var (hinge, points) = PointsOnBone(chest, "padlock");
         Assert.NotEmpty(points);
         Assert.True(points.Min(v => v.Y) > 0.3f, $"{name}: shut, the padlock hangs on the box's front");
 
@@ -512,14 +518,8 @@ public sealed class ModelBuildTests : IDisposable
     [InlineData("gim_030_002")]
     public void A_chest_s_lid_lies_wholly_over_the_box_it_closes(string name)
     {
-        var chest = BuildingLibrary.All.Single(b => b.Name == name);
-        var skeleton = chest.Mesh.Skeleton;
-        var lid = skeleton.IndexOf("lid");
-        var hinge = skeleton.RestPosition("lid");
-        var lowest = chest
-            .Mesh.Parts.SelectMany(kind => kind.Value)
-            .Where(part => part.Bone == lid)
-            .Min(part => part.Positions.Min(v => v.Y));
+        var (hinge, points) = PointsOnBone(BuildingLibrary.All.Single(b => b.Name == name), "lid");
+        var lowest = points.Min(v => v.Y);
 
         Assert.True(lowest >= hinge.Y - 0.001f, $"{name}: the lid reaches down to {lowest:0.00}, below {hinge.Y:0.00}");
     }

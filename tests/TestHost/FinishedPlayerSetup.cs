@@ -21,6 +21,9 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
 
     private int made;
 
+    /// <summary>The save this setup makes.</summary>
+    public FinishedPlayer Shape => shape;
+
     public override void Made(SqliteConnection connection, SqliteTransaction transaction, PlayerRow player)
     {
         player.BasicTutorial = shape.BasicTutorial;
@@ -79,7 +82,7 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
                 store.Quantity(player.Id, HoldingKind.WeaponMaterial, part) + 1
             );
         if (shape.GuildName is { } guildName)
-            FoundGuild(connection, transaction, player, guildName);
+            FoundGuild(connection, transaction, player, guildName, LeaderJoinedAt(shape, player.CreatedAt));
     }
 
     /// <summary>The quest mission every won battle achieves: "Win the battle".</summary>
@@ -118,19 +121,27 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
     /// How long before its owner's player was made a test's guild was founded: long enough that it stood in the
     /// ladders of last week and of the week before, which the guild's results read and compare, so a test that starts
     /// at home sees its guild's place there. The owner joined it when the player was made, so no week's battles from
-    /// before are owed to them.
+    /// before are owed to them, unless the save says they founded it.
     /// </summary>
     public static readonly TimeSpan GuildAge = TimeSpan.FromDays(28);
 
     /// <summary>When a guild whose owner's player was made at <paramref name="madeAt"/> was founded.</summary>
     public static long GuildFoundedAt(long madeAt) => madeAt - (long)GuildAge.TotalSeconds;
 
+    /// <summary>
+    /// When the owner of a test's guild joined it: as the player was made, or, for a save whose leader founded it,
+    /// with the guild, so that last week's battles and their prizes are theirs.
+    /// </summary>
+    public static long LeaderJoinedAt(FinishedPlayer shape, long madeAt) =>
+        shape.LeaderFoundedGuild ? GuildFoundedAt(madeAt) : madeAt;
+
     // A player who leads a guild of its own, one that stood before the player was made.
     private static void FoundGuild(
         SqliteConnection connection,
         SqliteTransaction transaction,
         PlayerRow player,
-        string name
+        string name,
+        long joinedAt
     )
     {
         var guildId = connection.ExecuteScalar<int>(
@@ -149,7 +160,7 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
             {
                 id = player.Id,
                 guildId,
-                now = player.CreatedAt,
+                now = joinedAt,
             },
             transaction
         );
@@ -246,7 +257,8 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
 /// what a player who quit at that step brings back. Its heroes stand at the hero level given, 1 unless a test needs
 /// them seasoned. Names given in turn go to the players in the order they are made, in place of the one name.
 /// Parts done have every episode won, as the expedition's lower levels of one who has reached a higher. Parts held
-/// are weapon parts picked up on the way, one of each id listed (a list longer than the first clears give).
+/// are weapon parts picked up on the way, one of each id listed (a list longer than the first clears give). A
+/// player who leads a guild joined it as the player was made, or, where the leader founded it, weeks before.
 /// </summary>
 public sealed record FinishedPlayer(
     string Name = FinishedPlayer.DefaultName,
@@ -259,7 +271,8 @@ public sealed record FinishedPlayer(
     string? GuildName = null,
     IReadOnlyList<string>? NamesInTurn = null,
     IReadOnlyList<int>? PartsDone = null,
-    IReadOnlyList<int>? PartsHeld = null
+    IReadOnlyList<int>? PartsHeld = null,
+    bool LeaderFoundedGuild = false
 )
 {
     public const string DefaultName = "Rowan";

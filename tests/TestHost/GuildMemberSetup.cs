@@ -53,7 +53,7 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
                 id = player.Id,
                 guild,
                 role = GuildBook.RoleOwner,
-                now,
+                now = FinishedPlayerSetup.LeaderJoinedAt(finished.Shape, now),
             },
             transaction
         );

@@ -19,23 +19,56 @@ public sealed partial class EventQuestController
     /// <summary>The event the banner showed as the press on "Go to the Event" began.</summary>
     private StoryPart.Element? pressedPart;
 
+    /// <summary>The event the banner showed as the press on the banner itself began.</summary>
+    private StoryPart.Element? pressedBannerPart;
+
+    private bool openPickupHeld;
+
     private void InitJacket()
     {
-        eventViewWidget.Init(TurnBy, () => OpenPickup(PickupPart));
-        // The banner may turn between the press and the release: the event the player reached for is the one opened,
-        // and the banner holds still while either is pressed.
-        openPickup.StateChanged += state =>
+        eventViewWidget.Init(
+            TurnBy,
+            () =>
+            {
+                OpenPickup(pressedBannerPart ?? PickupPart);
+                pressedBannerPart = null;
+            }
+        );
+        // The banner may turn between the press and the release, even while it slides: the event the player reached
+        // for is the one opened.
+        eventViewWidget.pickupButton.onDownAction = () => pressedBannerPart = PickupPart;
+        openPickup.StateChanged += _ =>
         {
-            if (state == SelectionState.Pressed)
+            if (openPickup.IsPointerDown && !openPickupHeld)
                 pressedPart = PickupPart;
+            openPickupHeld = openPickup.IsPointerDown;
         };
         openPickup.Clicked += () =>
         {
             OpenPickup(pressedPart ?? PickupPart);
             pressedPart = null;
         };
-        eventViewWidget.holdTurns = () => openPickup.IsPointerDown || eventViewWidget.pickupButton.IsPointerDown;
+        // A player reading the panel or reaching across the banner would find another event there: while a finger
+        // presses, drags or taps on either, the next turn waits its full time again.
+        eventViewWidget.holdTurns = () => TouchedOn(eventViewWidget.SceneObject) || TouchedOn(detail);
     }
+
+    // Whether a finger that is down, or came up this frame, went down on the area or is over it now.
+    private static bool TouchedOn(SceneObject area)
+    {
+        if (EventSystem.Current is not { } events || World.Current.GetService<InputState>() is not { } input)
+            return false;
+        foreach (var touch in input.Touches)
+            if (
+                events.GetPointer(touch.FingerId) is { } pointer
+                && (Over(pointer.PressRaycast, area) || Over(pointer.CurrentRaycast, area))
+            )
+                return true;
+        return false;
+    }
+
+    private static bool Over(Velk.Engine.UI.RaycastHit? hit, SceneObject area) =>
+        hit?.SceneObject is { } under && under.IsAlive() && under.Transform.IsChildOf(area.Transform);
 
     private void OpenPickup(StoryPart.Element? part)
     {

@@ -57,6 +57,10 @@ public sealed partial class EventQuestController : PellimorViewController
     [Bound]
     public SceneObject detailInfo = null!;
 
+    /// <summary>The panel beside the banner: the event's words and the way into it.</summary>
+    [Bound]
+    public SceneObject detail = null!;
+
     [Bound]
     public SceneObject preview = null!;
 

@@ -192,7 +192,17 @@ public sealed class EventQuestViewWidget : Widget
     }
 
     /// <summary>Plays a state of the jacket's animator: it slides in with the panes and away with them.</summary>
-    public void PlayJacket(string state) => jacketAnimator?.Play(state);
+    public void PlayJacket(string state)
+    {
+        // A host's state cuts short a page turn under way, whose out-event then never comes: without this the arrows
+        // and the carousel stayed locked after an event was chosen mid-turn.
+        if (!arrowPushable)
+        {
+            OnBannerIn();
+            SetArrowPushable(true);
+        }
+        jacketAnimator?.Play(state);
+    }
 
     private void Turn(int step, bool byHand)
     {

@@ -6,7 +6,8 @@ namespace Velk.Server;
 /// <summary>
 /// How the player's guild finished last week, against the week before, with the reward of that place. The week
 /// now running is the window in which it is shown; the reward goes to the present box the first time the player
-/// asks in that window, so what the result shows is what the player holds.
+/// asks in that window, so what the result shows is what the player holds. A member who joined after last week
+/// closed is told the place and paid nothing.
 /// </summary>
 public sealed class GuildBattleResult : Endpoint<Command.Request, Command.Response>
 {
@@ -20,7 +21,9 @@ public sealed class GuildBattleResult : Endpoint<Command.Request, Command.Respon
         var now = GuildBattleWeek.Of(context, 0);
         var last = GuildBattleWeek.Of(context, 1);
         var rank = GuildBattleStandings.RankOf(context, last, guild.Id);
-        var reward = RewardFor(context, last.TermId, rank);
+        // A member who came after last week closed fought none of it: the guild's place is told, its prize is not
+        // paid, or joining the week's winner would collect it.
+        var reward = membership.JoinedAt < last.CloseAt ? RewardFor(context, last.TermId, rank) : null;
         if (reward is { } row)
             Grant(context, last, row);
         return new()

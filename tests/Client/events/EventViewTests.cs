@@ -73,6 +73,35 @@ public sealed class EventViewTests : ShippedTemplateFixture
         Assert.True(Of("specialChara4").xMax <= Of("pickupButton").xMax, "the last portrait stays on the banner");
     }
 
+    // The fair's collectibles and the events' words of different lengths pushed "Go to the Event" elsewhere on the
+    // next page, so a press begun as the banner turned ended off the button and did nothing.
+    [Fact]
+    public void Go_to_the_event_stands_in_one_place_on_every_page()
+    {
+        var screen = LaidOut("eventQuest");
+        var controller = screen.GetComponent<EventQuestController>()!;
+        Velk.Engine.Rect ButtonOn(bool stock, bool ranking, string description)
+        {
+            controller.previewStock.SceneObject.SetActive(stock);
+            controller.rankingBadge.SetActive(ranking);
+            controller.eventDescription.Value = description;
+            Velk.Engine.UI.LayoutSystem.LayOut(screen.Transform.Root);
+            return Placed(screen, "openPickup");
+        }
+
+        var fair = ButtonOn(true, false, "Thieves have slipped into the fair.");
+        Assert.Equal(
+            fair,
+            ButtonOn(false, true, "A long trial where every battle adds to your tally. The total decides your place.")
+        );
+        Assert.Equal(fair, ButtonOn(false, false, "A short one."));
+        ButtonOn(true, false, "Thieves have slipped into the midwinter Lantern Fair. Keep the festival lamps burning.");
+        Assert.True(
+            Placed(screen, "previewStock").yMax <= Placed(screen, "detailInfo").y,
+            "the collectibles stay below the time left"
+        );
+    }
+
     [Fact]
     public void A_part_without_bonus_characters_hides_the_bonus_row()
     {

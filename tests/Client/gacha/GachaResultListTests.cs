@@ -169,7 +169,9 @@ public sealed class GachaResultListTests : GachaDrawFixture
         LayoutSystem.LayOut(game.Container.Transform);
         // The card stands about the screen's centre, so the screen's bottom edge is half a screen below that.
         var screenBottom = appear.RectTransform!.WorldRect.Center.Y - Canvas.ReferenceHeight / 2;
-        const float Bob = 10;
+        // The idle breath raises the figure 10 and leans it 1.5 degrees about its foot, which lifts a corner of the
+        // cut by 11 more.
+        const float Bob = 10 + 11;
         foreach (var pose in new[] { appear.poseImage1!, appear.poseImage2! })
         {
             pose.Sprite = bust;
@@ -182,6 +184,18 @@ public sealed class GachaResultListTests : GachaDrawFixture
                 $"{pose.SceneObject.Name} is solid only from {solidFrom}, the screen ends at {screenBottom}"
             );
         }
+    }
+
+    // The second picture of the hero stood larger behind the first, pale and see-through: every outline of the
+    // hero showed twice, a grey ghost round its hair and face.
+    [Fact]
+    public void The_revealed_heros_two_pictures_draw_one_figure()
+    {
+        var appear = Spawn<GachaAfterAppearanceController>("Prefabs/UI/gachaAfterAppearance");
+        LayoutSystem.LayOut(game.Container.Transform);
+
+        Assert.Equal(appear.poseImage1!.RectTransform!.WorldRect, appear.poseImage2!.RectTransform!.WorldRect);
+        Assert.Equal(appear.poseImage1.Color, appear.poseImage2.Color);
     }
 
     // The list of all results opened over the last result's plate, whose edge showed past the list's right side.

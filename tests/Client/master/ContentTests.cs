@@ -1,3 +1,5 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 
 namespace Velk.Tests.Client.master;
@@ -104,6 +106,19 @@ public sealed class ContentTests : MasterFixture
             Assert.All(Enumerable.Range(0, 7), n => Assert.NotNull(MasterAsset.Get(4010000 + n)));
             Assert.Equal(100101, MasterStoryEpisode.GetByQuestId(100101));
         }
+    }
+
+    // The muster stopped at five lords for the nine places of the first level's teams, so a player with more heroes
+    // could not fill them from it.
+    [Fact]
+    public void The_muster_takes_as_many_lords_as_the_highest_expeditions_teams_hold()
+    {
+        LoadAll(new FolderMasterSource(ContentFolder("master"), ContentFolder("text")));
+        var levels = MasterStoryPart.All().Count(p => p.id / 1000 == Expedition.EXPEDITION_STORY_PARTID / 1000);
+        var places = Expedition.GetDeckMax(levels) * Player.ExpeditionDeck.SlotCount;
+
+        Assert.True(levels > 1, $"expedition levels: {levels}");
+        Assert.Equal(places, new ExpeditionTeamPicks<int>(Math.Min(Expedition.GetTeamMemberMax(), places)).Limit);
     }
 
     [Fact]

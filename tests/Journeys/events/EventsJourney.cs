@@ -69,6 +69,10 @@ public sealed class EventsJourney : NewPlayerJourney
         yield return FirstStart(game);
         yield return new("home's Events button opens the limited events", () => OpenEvents(game));
         yield return new("the pickup banner turns to the next event after three seconds", () => TurnBanner(game));
+        yield return new(
+            "the banner waits while the player works on it, and a press begun as it turns opens the event it showed",
+            () => BannerWaitsForThePlayer(game)
+        );
         yield return new("the jacket's Details button opens the event's information page", () => EventInfo(game));
         yield return new("the weekday tab holds today's event, and the next day another", () => Weekdays(game));
         yield return new("the side stories have a tab of their own", () => SideStories(game));
@@ -177,6 +181,61 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Frames(10);
         Expect(View.PickupPart!.id != first, "a flick to the left turns it on");
         Expect(View.SelectedPart is null, "and chooses nothing");
+    }
+
+    private static void BannerWaitsForThePlayer(JourneyDriver game)
+    {
+        var banner = View!.eventViewWidget;
+        game.WaitUntil(() => banner.arrowPushable && banner.tCount > 2.8f, "a fresh turn's count");
+        var shown = View.PickupPart!.id;
+        // A finger resting on the panel beside the banner, then short taps on it, each restart the count.
+        var panel = View.eventDescription.RectTransform!.WorldRect.Center;
+        game.LongPressAt(panel, 4f);
+        game.Frames(60);
+        game.TapAt(panel);
+        game.Frames(60);
+        Expect(
+            View.PickupPart!.id == shown,
+            $"the banner stayed on {shown} while the panel was worked: {View.PickupPart.id}"
+        );
+        game.Frames(60);
+        Expect(View.PickupPart!.id != shown, "and turns again once the player lets it be");
+
+        game.WaitUntil(() => View.PickupPart?.id == Lanterns && banner.arrowPushable, "the fair's page", 600);
+        game.Frames(10);
+        game.Shot("events the fair's page");
+        // The fair's panel is the only one with collectibles, so its button stood elsewhere on the next page. Held past
+        // the banner's slide or let go within it, a press begun as the fair turned away opens the fair.
+        foreach (
+            var (name, target, frames) in new[]
+            {
+                ("Go to the Event held", View.openPickup.SceneObject, 15),
+                ("the banner held", banner.pickupButton.SceneObject, 15),
+                ("Go to the Event tapped", View.openPickup.SceneObject, 1),
+            }
+        )
+        {
+            game.WaitUntil(
+                () => View.PickupPart?.id == Lanterns && !banner.arrowPushable,
+                "the fair's page turning away",
+                600
+            );
+            var at = game.Locate(target)!.Value.Center;
+            game.Host.PointerDown(at);
+            game.Frames(frames);
+            game.Host.PointerUp(at);
+            game.Frames(2);
+            Expect(
+                View.SelectedPart?.id == Lanterns,
+                $"{name} as the fair turned away opens the fair: {View.SelectedPart?.id}"
+            );
+            game.PressBack();
+            game.WaitUntil(() => View.SelectedPart is null && Idle, "back on the list");
+            // A turn cut short by the choice must not leave the carousel stuck.
+            var back = View.PickupPart!.id;
+            game.WaitUntil(() => View.PickupPart?.id != back, "the banner turning again", 150);
+        }
+        game.WaitUntil(() => banner.arrowPushable, "the banner at rest");
     }
 
     private static void EventInfo(JourneyDriver game)

@@ -520,7 +520,13 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.WaitUntil(() => Map?.TeamListView is { SceneObject.ActiveSelf: true } && Idle, "the muster");
                 game.Frames(20);
                 var list = Map!.TeamListView!;
-                var cap = Expedition.GetTeamMemberMax();
+                // The muster takes as many lords as the teams hold, so every place can be filled from it.
+                var cap = list.Picks.Limit;
+                Expect(
+                    cap == Math.Min(Expedition.GetTeamMemberMax(), Me.expeditionDeckCollection.Places)
+                        && cap == Me.expeditionDeckCollection.Count() * Player.ExpeditionDeck.SlotCount,
+                    $"the muster's cap is the teams' places: {cap}"
+                );
                 Expect(
                     list.Picks.Count == Math.Min(cap, Me.characterCollection.collection.Count)
                         && list.selectLordValue.Value == $"{list.Picks.Count}/{cap}",

@@ -26,7 +26,8 @@ public sealed partial class GuildBattleResultsJourney : NewPlayerJourney
 
     private MovedClock clock = null!;
 
-    protected override FinishedPlayer? Finished => new(GuildName: GuildName);
+    // The leader founded the guild weeks ago and so fought last week: its place is theirs to be paid.
+    protected override FinishedPlayer? Finished => new(GuildName: GuildName, LeaderFoundedGuild: true);
 
     private static Player LocalPlayer => GameDataManager.Instance!.player!;
 

@@ -46,6 +46,9 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
     private static GuildRankingResultController? ResultView =>
         UIManager.instance.GetView(GuildRankingResultController.ViewName) as GuildRankingResultController;
 
+    private static GuildWeeklyResultController? WeeklyView =>
+        UIManager.instance.GetView(GuildViews.WeeklyResult) as GuildWeeklyResultController;
+
     private static ModalWindowTypeXController? Popup() =>
         new[] { Dialog(), Dialog(GuildScene.DailyResultInstance) }.FirstOrDefault(IsActive);
 
@@ -235,12 +238,18 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
                         (HubIdle && Home!.IsJoinedFace)
                         || Popup() is not null
                         || ResultView is { SceneObject.ActiveInHierarchy: true }
+                        || WeeklyView is { SceneObject.ActiveInHierarchy: true }
                         || (Hub is null && AtHome && Idle)
                     ),
                 "the guild hub",
                 ServerFrames
             );
             Expect(popups < 6, "the entry's news ends");
+            if (WeeklyView is { SceneObject.ActiveInHierarchy: true })
+            {
+                ThroughLastWeek(game);
+                continue;
+            }
             if (ResultView is { SceneObject.ActiveInHierarchy: true })
             {
                 game.WaitFor("ok");
@@ -266,6 +275,30 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
             game.Frames(10);
             game.PressBack();
             game.WaitUntil(() => Patient(() => !IsActive(popup)), "the popup closing", ServerFrames);
+        }
+    }
+
+    // A member who fought last week is shown its battles first: each part goes on with a tap once it has played, and
+    // the rewards it opens are put away with their OK.
+    private static void ThroughLastWeek(JourneyDriver game)
+    {
+        for (var taps = 0; WeeklyView is not null; taps++)
+        {
+            Expect(taps < 10, "last week's result ends");
+            game.WaitUntil(
+                () =>
+                    WeeklyView is null
+                    || IsActive(Dialog(GuildWeeklyResultController.RewardInstance))
+                    || WeeklyView is { IsWaitingForTap: true },
+                "a part of last week's result played out",
+                ServerFrames
+            );
+            game.Frames(10);
+            if (IsActive(Dialog(GuildWeeklyResultController.RewardInstance)))
+                game.Tap("okButton");
+            else if (WeeklyView is { IsWaitingForTap: true })
+                game.Tap("fullScreenButton");
+            game.Frames(20);
         }
     }
 

@@ -18,6 +18,9 @@ public sealed class GuildViewsJourney : GuildPlayerJourney
 {
     public override string Name => "guild-views";
 
+    // The owner founded the guild weeks ago and so fought last week: its place is paid on the way home.
+    protected override FinishedPlayer? Finished => base.Finished! with { LeaderFoundedGuild = true };
+
     protected override GameServerOptions ConfigureServer(GameServerOptions options) =>
         options.WithGuildMembers(Finished!, 100);
 

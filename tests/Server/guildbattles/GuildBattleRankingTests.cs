@@ -85,6 +85,20 @@ public sealed class GuildBattleRankingTests : IAsyncLifetime
             }
         );
 
+    private void JoinedWeeksAgo(TestClient member, int weeksAgo) =>
+        server.Server.Save.Write(
+            (connection, transaction) =>
+            {
+                var at = new DateTimeOffset(2026, 4, 27, 18, 0, 0, TimeSpan.Zero).AddDays(-7 * weeksAgo);
+                using var command = connection.CreateCommand();
+                command.Transaction = transaction;
+                command.CommandText = "UPDATE guild_members SET joined_at = $at WHERE player_id = $p";
+                command.Parameters.AddWithValue("$p", member.PlayerId);
+                command.Parameters.AddWithValue("$at", at.ToUnixTimeSeconds());
+                return command.ExecuteNonQuery();
+            }
+        );
+
     private static async Task<List<(int Id, int Rank, int Score, int Tier)>> Ranking(
         TestClient client,
         int weekAgo,
@@ -213,6 +227,7 @@ public sealed class GuildBattleRankingTests : IAsyncLifetime
         Score(first, 1, 900_000);
         Score(second, 1, 400_000);
         Score(second, 2, 800_000);
+        JoinedWeeksAgo(winner, 1);
 
         var reply = await winner.SendAsync("guild/battle/result");
         Assert.Equal(0, reply.Error);
@@ -228,6 +243,27 @@ public sealed class GuildBattleRankingTests : IAsyncLifetime
         await winner.SendAsync("guild/battle/result");
         var presents = (await winner.SendAsync("player/present/count")).Json;
         Assert.Equal(2, (int)presents["count"]!);
+    }
+
+    // A player who joined the week's winner minutes ago was handed its prize for a week fought without them.
+    [Fact]
+    public async Task A_member_who_joined_after_last_week_closed_is_told_the_place_and_paid_nothing()
+    {
+        var (founder, first) = await Guild("Amber Keep");
+        JoinedWeeksAgo(founder, 1);
+        Score(first, 1, 900_000);
+        var newcomer = await server.NewPlayerAsync();
+        Assert.Equal(0, (await newcomer.SendAsync("guild/join/request", new() { ["guildId"] = first })).Error);
+
+        var reply = await newcomer.SendAsync("guild/battle/result");
+        Assert.Equal(0, reply.Error);
+        Assert.Equal(1, (int)reply.Json["guildRanking"]!);
+        Assert.Equal(0, (int)reply.Json["masterGuildBattleRewardId"]!);
+        Assert.Equal(0, (int)(await newcomer.SendAsync("player/present/count")).Json["count"]!);
+        Assert.Equal(
+            RewardFirst,
+            (int)(await founder.SendAsync("guild/battle/result")).Json["masterGuildBattleRewardId"]!
+        );
     }
 
     [Fact]

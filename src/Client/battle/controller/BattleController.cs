@@ -383,7 +383,7 @@ public sealed partial class BattleController : PellimorViewController
                 && map.FieldObjects[foesLeft.TargetId] is CapturePoint { } point
                 && point.GetFieldObjectUI()?.Indicator is { Veiled: true };
             battleInteractionPanel.GuideWay =
-                foesLeft.Way is { } way && hero is { } at
+                foesLeft.Heading is { } way && hero is { } at
                     ? (new System.Numerics.Vector3(at.X, 0f, at.Y) * GridPosition.MAP_SCALE, way)
                     : null;
         }

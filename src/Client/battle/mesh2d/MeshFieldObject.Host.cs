@@ -35,6 +35,7 @@ public partial class MeshFieldObject : IHasEffectModel
         steppedBy?.ShowBody(steppedAt, shown);
         if (SceneObject.ActiveSelf != shown)
             SceneObject.SetActive(shown);
+        steppedBy?.FigureSwitched(steppedAt, this, shown);
     }
 
     public Vector3 GridToWorldPosition(Vector3 gridPosition) =>
@@ -42,9 +43,13 @@ public partial class MeshFieldObject : IHasEffectModel
 
     public SceneObject GetRootObject() => MapRootObject.Instance.SceneObject;
 
-    /// <summary>The ground part is the shadow, the root part this object, and every body part the "hit" point.</summary>
+    /// <summary>
+    /// The ground part is the shadow, the root part this object, and every body part the "hit" point; a crowd
+    /// soldier's are its slot's mount, placed from the crowd's arrays where these would stand.
+    /// </summary>
     public SceneObject GetPartsObject(EffectParameter.PlayPartsId partsId) =>
-        partsId switch
+        steppedBy?.MountFor(steppedAt, this, partsId)
+        ?? partsId switch
         {
             EffectParameter.PlayPartsId.Ground => shadow ?? SceneObject,
             EffectParameter.PlayPartsId.Root => SceneObject,

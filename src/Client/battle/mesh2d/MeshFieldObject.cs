@@ -287,6 +287,7 @@ public partial class MeshFieldObject : MeshSceneObject
         hit!.Transform.LocalPosition = new Vector3(marker.TranslateX, -marker.TranslateY, 0f);
         hitPrevX = marker.TranslateX;
         hitPrevY = marker.TranslateY;
+        steppedBy?.HitMoved(steppedAt, this);
     }
 
     /// <summary>

@@ -45,9 +45,15 @@ public static class EnterKeyHandler
     }
 
     // Space reads on story lines, lessons and notices, so a one-button dialog takes it too, as its only button; a
-    // dialog of choices, and the battle, where Space is the special, are left to Enter and to the battle.
+    // dialog of choices, and the battle, where Space is the special, are left to Enter and to the battle. A field being
+    // typed in takes Space as a letter: a name with a space in it once answered its own dialog.
     private static void AnswerNoticeOnSpace(InputState input)
     {
+        if (TextFieldHasTheKeys())
+        {
+            armedBySpace = null;
+            return;
+        }
         if (input.GetKeyDown(Key.Space))
             armedBySpace = NoticeButton(World.Current);
         if (!input.GetKeyUp(Key.Space))
@@ -57,6 +63,11 @@ public static class EnterKeyHandler
         if (target is not null && NoticeButton(World.Current) == target)
             Press(target);
     }
+
+    private static bool TextFieldHasTheKeys() =>
+        EventSystem.Current?.CurrentSelected is { } selected
+        && selected.IsAlive()
+        && selected.GetComponent<InputField>() is { IsFocused: true };
 
     /// <summary>The button Space would press now: the one button of the open dialog a tap would reach, if it has one.</summary>
     public static Button? NoticeButton(World world)

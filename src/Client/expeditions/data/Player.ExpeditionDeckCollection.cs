@@ -127,6 +127,9 @@ public sealed partial class Player
             return null;
         }
 
+        /// <summary>The lords the teams hold between them: three for each team of the level.</summary>
+        public int Places => decks.Sum(d => d.GetCharacterIds().Count);
+
         /// <summary>
         /// Puts the mustered lords into the teams in their order, three to a team from the first, and empties the
         /// slots left over, so the teams read as the muster did. Lords past the last slot are refused, not dropped.
@@ -134,8 +137,7 @@ public sealed partial class Player
         /// <returns>Whether every lord found a slot.</returns>
         public bool Muster(IReadOnlyList<ICharacter> lords)
         {
-            var slots = decks.Sum(d => d.GetCharacterIds().Count);
-            if (lords.Count > slots)
+            if (lords.Count > Places)
                 return false;
             foreach (var deck in decks)
                 for (var slot = 0; slot < deck.GetCharacterIds().Count; slot++)

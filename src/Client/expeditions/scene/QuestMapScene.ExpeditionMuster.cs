@@ -34,7 +34,7 @@ public sealed partial class QuestMapScene
         if (musterFilled)
             list.Reopen(OpenMusterLordDetail);
         else
-            list.Init(OpenMusterLordDetail);
+            list.Init(OpenMusterLordDetail, CurrentPlayer?.expeditionDeckCollection.Places ?? 0);
         musterFilled = true;
         list.decide.button.onUpAction = OpenMusterReview;
         RegisterOnBack(CloseMuster, false);
@@ -65,7 +65,7 @@ public sealed partial class QuestMapScene
             return;
         list.SceneObject.SetActive(false);
         edit.SceneObject.SetActive(true);
-        edit.Init(list.GetTeamCharacters(), ChangeMusteredLord, OpenMusterLordDetail);
+        edit.Init(list.GetTeamCharacters(), list.Picks.Limit, ChangeMusteredLord, OpenMusterLordDetail);
         edit.back.button.onUpAction = () =>
         {
             PopBackAction();

@@ -50,9 +50,10 @@ public sealed class ExpeditionTeamEditController : PellimorViewController
         list.Content = listContainer;
     }
 
-    /// <summary>One panel for each place of the muster, filled with the lords in their order.</summary>
+    /// <summary>One panel for each of the muster's <paramref name="places"/>, filled with the lords in their order.</summary>
     public void Init(
         IReadOnlyList<ICharacter> teamList,
+        int places,
         Action<int, ICharacter> onCharaChange,
         Action<ICharacter> onCharaDetail
     )
@@ -60,7 +61,6 @@ public sealed class ExpeditionTeamEditController : PellimorViewController
         foreach (var unit in unitList)
             SceneObject.Destroy(unit.SceneObject);
         unitList.Clear();
-        var places = Expedition.GetTeamMemberMax();
         for (var i = 0; i < places; i++)
         {
             var unit = SceneObject.Instantiate(listItemSource, listContainer);
@@ -81,12 +81,7 @@ public sealed class ExpeditionTeamEditController : PellimorViewController
     {
         for (var i = 0; i < unitList.Count; i++)
             unitList[i].Init(i, i < teamList.Count ? teamList[i] : null, onCharaChange, onCharaDetail);
-        selectLordValue.Value = string.Format(
-            CultureInfo.InvariantCulture,
-            "{0}/{1}",
-            teamList.Count,
-            Expedition.GetTeamMemberMax()
-        );
+        selectLordValue.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", teamList.Count, unitList.Count);
         descriptionValue.Value = MasterText.Localize("ui_expedition_muster_description");
     }
 

@@ -10,7 +10,7 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The muster: every lord the player owns, the strongest picked at the start, each numbered in the order picked, up
-/// to the muster's cap, which the count beside it shows. The lord tapped last stands in the status panel.
+/// to the muster's cap (the teams' places), which the count beside it shows. The lord tapped last stands in the status panel.
 /// </summary>
 public sealed class ExpeditionTeamListController : PellimorViewController
 {
@@ -86,10 +86,13 @@ public sealed class ExpeditionTeamListController : PellimorViewController
         sort.button.onUpAction = ShowSortMenu;
     }
 
-    /// <summary>A new muster: every owned lord listed, the strongest picked.</summary>
-    public void Init(Action<ICharacter>? onDetail)
+    /// <summary>
+    /// A new muster for teams of <paramref name="places"/> lords in all: every owned lord listed, the strongest
+    /// picked. It takes no more than the teams hold, so every lord picked marches.
+    /// </summary>
+    public void Init(Action<ICharacter>? onDetail, int places)
     {
-        Picks = new ExpeditionTeamPicks<ICharacter>(Expedition.GetTeamMemberMax());
+        Picks = new ExpeditionTeamPicks<ICharacter>(Math.Min(Expedition.GetTeamMemberMax(), places));
         var owned = Owned();
         Picks.PickStrongest(owned, c => c.total);
         Show(onDetail, owned, owned.FirstOrDefault());

@@ -576,16 +576,23 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Empty(fired);
     }
 
-    // Key 2 let go as the skill's lesson opened over the field did nothing, and nothing said why: a hero's key let go
-    // while the battle is held is kept, and the switch comes once the battle goes on.
-    [Fact]
-    public void A_heros_key_let_go_while_the_battle_is_held_switches_once_it_goes_on()
+    // A party of three on the party panel, with every hero switch it asks for written down.
+    List<int> PartyOfThreeRecordingSwitches()
     {
         var party = controller.battleCharacter!;
         party.InitWidget([new Character(), new Character(), new Character()]);
         var switched = new List<int>();
         foreach (var button in party.Buttons)
             button.onSwitch = switched.Add;
+        return switched;
+    }
+
+    // Key 2 let go as the skill's lesson opened over the field did nothing, and nothing said why: a hero's key let go
+    // while the battle is held is kept, and the switch comes once the battle goes on.
+    [Fact]
+    public void A_heros_key_let_go_while_the_battle_is_held_switches_once_it_goes_on()
+    {
+        var switched = PartyOfThreeRecordingSwitches();
         var queue = game.World.World.RequireService<InputQueue>();
         void Held(Key key)
         {
@@ -612,11 +619,7 @@ public sealed class BattleControllerTests : IDisposable
     [Fact]
     public void A_heros_key_let_go_during_the_opening_band_switches_as_the_battle_begins()
     {
-        var party = controller.battleCharacter!;
-        party.InitWidget([new Character(), new Character(), new Character()]);
-        var switched = new List<int>();
-        foreach (var button in party.Buttons)
-            button.onSwitch = switched.Add;
+        var switched = PartyOfThreeRecordingSwitches();
         var queue = game.World.World.RequireService<InputQueue>();
         foreach (var kind in new[] { InputEventKind.KeyDown, InputEventKind.KeyUp })
         {

@@ -54,6 +54,15 @@ public sealed class ExpeditionTests : OwnedFixture
         Assert.Equal([2, 1, 0], decks.Deck(0).GetCharacterIds());
     }
 
+    [Theory]
+    [InlineData(1, 9)]
+    [InlineData(4, 18)]
+    public void The_teams_of_a_level_hold_three_lords_each(int level, int places)
+    {
+        Player.InitializeExpedition(level);
+        Assert.Equal(places, Player.expeditionDeckCollection.Places);
+    }
+
     [Fact]
     public void A_teams_lord_list_leaves_out_the_lords_of_the_other_teams_and_marks_its_own()
     {

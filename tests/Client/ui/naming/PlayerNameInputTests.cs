@@ -189,6 +189,31 @@ public sealed class PlayerNameInputTests : InDialogWorld
         return confirm.Body<ModalWindowNameInputConfirmWidget>(ModalWindowTypeX.NameConfirm)!;
     }
 
+    // A space typed into the name answered the dialog's one button, as Space does on notices: the confirmation came
+    // up half-way through "Wrenna Ashby" and the rest of the typing was lost.
+    [Fact]
+    public void A_space_typed_into_the_name_is_part_of_the_name_and_answers_nothing()
+    {
+        var input = OpenInput();
+        var queue = Game.World.World.RequireService<InputQueue>();
+        foreach (var letter in "Wrenna Ashby")
+        {
+            var key = letter == ' ' ? Key.Space : Key.None;
+            queue.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+            queue.Push(new InputEvent(InputEventKind.Text, Text: letter.ToString()));
+            Game.Frames(1);
+            EnterKeyHandler.Update();
+            queue.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+            Game.Frames(1);
+            EnterKeyHandler.Update();
+        }
+        Game.Frames(30);
+
+        Assert.Null(Open(ModalWindowSPlayerNameInputWidget.ConfirmInstance));
+        Assert.Equal("Wrenna Ash", input.InputField.Value);
+        Assert.True(input.InputField.IsFocused);
+    }
+
     [Fact]
     public void Line_breaks_never_stay_in_the_field()
     {

@@ -109,7 +109,7 @@ public sealed partial class Soldier
             MapRootObject.Instance.Transform,
             bodyAt,
             bodyScale,
-            crowd!.Turn[slot]
+            bodyTurnAsked
         );
         if (isVisible)
             body.Appear();
@@ -123,7 +123,6 @@ public sealed partial class Soldier
         figureReadsBody = false;
         // The body's parts are written as it steps in the frames the soldier places it.
         placingBody = placesBody;
-        ui?.NumbersFrom(body.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform);
         return true;
     }
 }

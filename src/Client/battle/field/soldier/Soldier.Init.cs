@@ -94,7 +94,7 @@ public sealed partial class Soldier
         ui.Init(
             type,
             ui.Transform,
-            body.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform,
+            crowd is not null ? NumberOrigin() : body.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform,
             true,
             FieldObjectUI.HP_GAUGE_DEFAULT_Y,
             0f
@@ -127,6 +127,19 @@ public sealed partial class Soldier
         anchor.Transform.SetParent(MapRootObject.Instance.Transform, worldPositionStays: false);
         anchor.SetActive(false);
         return ownGauges = anchor.AddComponent<FieldObjectUI>();
+    }
+
+    // Where a crowd soldier's numbers start, as its gauges know it: a mark beside them, never placed, that stands for
+    // the body's "hit" marker, whose place the soldier reads from its slot (PlaceOf).
+    private Transform? numberOrigin;
+
+    private Transform NumberOrigin()
+    {
+        if (numberOrigin is { } origin && origin.IsAlive() && ReferenceEquals(origin.Parent, ownGauges?.Transform))
+            return origin;
+        var mark = new SceneObject(MeshFieldObject.HIT_PROGRAM_OBJECT_NAME);
+        mark.Transform.SetParent(ownGauges!.Transform, worldPositionStays: false);
+        return numberOrigin = mark.Transform;
     }
 
     // The soldier's own gauges are switched on and off where the body's would have been, right after it.

@@ -22,7 +22,7 @@ public sealed partial class Soldier
             // Switched on again, its layers may read the body's placement before the next update hands them the
             // arrays' place; its disc lies where it was last handed, and is handed the place noted here.
             PlaceBodyNow();
-            crowd.Note(slot, character, bodyPlacement!, bodyAt, bodyScale);
+            crowd.Note(slot, character, bodyPlacement!, bodyAt, bodyTurn, bodyScale);
             crowd.Shown[slot] = true;
         }
     }
@@ -116,6 +116,7 @@ public sealed partial class Soldier
             false,
             0
         );
+        (bodyTurnAsked, bodyTurn) = (Quaternion.Identity, Quaternion.Identity);
         assetSetName = "";
     }
 

@@ -8,8 +8,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// Where a crowd soldier's body stands is held by the soldier and the crowd's arrays, which the drawing of its first
 /// layer, its shadow disc, its bars, cursor and numbers and the queries read. The body's own placement is written only
-/// in a frame that something else may read it: a condition's trigger, a join, the figures facing the camera, a frame
-/// of its figure that starts an effect or a bullet, an effect playing on it or hung on it, a layer drawn by its
+/// in a frame that something else may read it: a condition's trigger, a join, a frame of its figure that starts an effect or a bullet, an effect playing on it or hung on it, a layer drawn by its
 /// renderer, a shadow drawn as a picture, and from the moment anyone is handed the body,
 /// its model or its scene object. A soldier that walks, stands, changes motion or is struck moves no object at all.
 /// </summary>
@@ -18,12 +17,7 @@ public sealed partial class Soldier
     // At the update's start: whether anything but the crowd's arrays may read the body's placement during the update.
     // The bars, the cursor and the numbers of a blow ask the soldier where their anchors stand (PlaceOf below).
     private bool BodyIsRead(ref MapObject record) =>
-        crowd is null
-        || bodyHandedOut
-        || effectTriggerHistroy != 0
-        || record.animation == Animation.Join
-        || isEndBillBoard
-        || MapEngine.SharedInstance().IsBillboardSoldier;
+        crowd is null || bodyHandedOut || effectTriggerHistroy != 0 || record.animation == Animation.Join;
 
     // At the update's end, for what reads the body after it, in the effects' ticks and the drawing: an effect playing
     // or hung on the body follows it, and so do a layer not drawn from its row in the crowd and a shadow drawn as a
@@ -59,18 +53,24 @@ public sealed partial class Soldier
         if (bodyPlacement is not { } body || !character.IsAlive())
             return part.Position;
         if (ReferenceEquals(part, body))
-            return CrowdSlots.BodyWorld(body, bodyAt, bodyScale).Translation;
+            return CrowdSlots.BodyWorld(body, bodyAt, bodyTurn, bodyScale).Translation;
         if (crowd is not null && ownGauges is { } gauges && ReferenceEquals(part, gauges.Transform))
         {
             // The gauges' anchor stands where the slot holds it under the body, as it would hang on the body.
             character!.PlaceHitNow();
-            return (crowd.AnchorUnderBody(slot) * CrowdSlots.BodyWorld(body, bodyAt, bodyScale)).Translation;
+            return (crowd.AnchorUnderBody(slot) * CrowdSlots.BodyWorld(body, bodyAt, bodyTurn, bodyScale)).Translation;
+        }
+        if (crowd is not null && ReferenceEquals(part, numberOrigin))
+        {
+            // The "hit" point a number starts from stands on the marker the slot holds for the body's frames.
+            var hit = Transform.Compose(crowd.HitUnderBody(slot), Quaternion.Identity, Vector3.One);
+            return (hit * CrowdSlots.BodyWorld(body, bodyAt, bodyTurn, bodyScale)).Translation;
         }
         if (ReferenceEquals(part.Parent, body))
         {
             // The "hit" point may stand on a marker its figure's steps noted without moving it.
             character!.PlaceHitNow();
-            return (part.LocalMatrix * CrowdSlots.BodyWorld(body, bodyAt, bodyScale)).Translation;
+            return (part.LocalMatrix * CrowdSlots.BodyWorld(body, bodyAt, bodyTurn, bodyScale)).Translation;
         }
         // Deeper than the body's own parts, the part follows the chain: the body is brought up to date first.
         PlaceBodyNow();
@@ -114,6 +114,8 @@ public sealed partial class Soldier
         var placement = character!.Transform;
         placement.LocalPosition = bodyAt;
         placement.LocalScale = bodyScale;
+        if (placement.LocalRotation != bodyTurn)
+            placement.LocalRotation = bodyTurnAsked;
     }
 
     // The body's place under the map root, where the record puts it.
@@ -122,6 +124,17 @@ public sealed partial class Soldier
         bodyAt = at;
         if (placingBody)
             character!.Transform.LocalPosition = at;
+        else
+            bodyBehind = true;
+    }
+
+    // The body's turn under the map root, which its rows and parts are drawn and placed with from the arrays.
+    private void TurnBody(Quaternion turn)
+    {
+        bodyTurnAsked = turn;
+        bodyTurn = Quaternion.Normalize(turn);
+        if (placingBody)
+            character!.Transform.LocalRotation = turn;
         else
             bodyBehind = true;
     }
@@ -140,6 +153,7 @@ public sealed partial class Soldier
     {
         var placement = body.Transform;
         (bodyAt, bodyScale, bodyBehind, placingBody) = (placement.LocalPosition, placement.LocalScale, false, true);
+        bodyTurnAsked = bodyTurn = placement.LocalRotation;
         bodyHandedOut = false;
         ownParts = placement.ChildCount - LayerParts(body);
     }

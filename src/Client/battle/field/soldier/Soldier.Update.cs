@@ -32,7 +32,7 @@ public sealed partial class Soldier
     private void NotePlace()
     {
         if (crowd is not null && bodyPlacement is not null)
-            crowd.Note(slot, character!, bodyPlacement!, bodyAt, bodyScale);
+            crowd.Note(slot, character!, bodyPlacement!, bodyAt, bodyTurn, bodyScale);
     }
 
     // The bars follow the body as the record placed it, before the motion, the join or a turn to the camera move it on.
@@ -293,26 +293,29 @@ public sealed partial class Soldier
 
     /// <summary>
     /// During skill camera performances the figures turn flat to the camera, those in front of the hero letting it be
-    /// seen, and back afterwards.
+    /// seen, and back afterwards. The turn is the soldier's, worked out from where it holds the body as the body's
+    /// placement would look at the point before it, so a crowd soldier's rows and parts turn from the arrays and its
+    /// body is left where it stood.
     /// </summary>
     private void UpdateBillboard()
     {
         var body = character!;
         if (MapEngine.SharedInstance().IsBillboardSoldier)
         {
-            PlaceBodyNow();
             if (MapCamera.Instance()?.MainCamera is { } camera)
             {
                 var forward = MathUtil.Forward(camera.Transform.Rotation);
-                body.Transform.LookAt(body.Transform.Position - forward);
-                body.SetInFrontOfCloseUp(StandsBeforeTheHero(camera.Transform.Position, body.Transform.Position));
+                var placement = bodyPlacement!;
+                var at = CrowdSlots.BodyWorld(placement, bodyAt, bodyTurn, bodyScale).Translation;
+                var look = MathUtil.LookRotation(at - forward - at, MathUtil.AxisY);
+                TurnBody(placement.Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * look : look);
+                body.SetInFrontOfCloseUp(StandsBeforeTheHero(camera.Transform.Position, at));
             }
             isEndBillBoard = true;
         }
         else if (isEndBillBoard)
         {
-            PlaceBodyNow();
-            body.Transform.LocalRotation = Quaternion.Identity;
+            TurnBody(Quaternion.Identity);
             body.SetInFrontOfCloseUp(false);
             isEndBillBoard = false;
         }

@@ -54,6 +54,11 @@ public sealed partial class Soldier
     private Vector3 bodyScale = Vector3.One;
     private bool bodyBehind;
 
+    // The body's turn under the map root, none but while the figures face a skill's close-up: the turn asked for, as
+    // the body's placement would be handed it, and the one it then holds (its placement keeps every turn unit-long).
+    private Quaternion bodyTurnAsked = Quaternion.Identity;
+    private Quaternion bodyTurn = Quaternion.Identity;
+
     // This frame's update writes the body as it moves it; the crowd's pass reads it from the arrays, as its figure's
     // parts wait there while the body does not move.
     private bool placesBody = true;
@@ -120,8 +125,10 @@ public sealed partial class Soldier
             TakeFigureUpFor();
         if (!character.IsAlive())
             return null;
-        // What it plays hangs on the body, and is looked at from then on while it plays.
+        // What it plays hangs on the body, or on its slot's mount placed from where the update holds the body now, and
+        // is looked at from then on while it plays.
         PlaceBodyNow();
+        NotePlace();
         return character!.GetEffectPlayer();
     }
 

@@ -157,6 +157,25 @@ public sealed class FoesLeftGuide
     /// </summary>
     public Vector3? Way { get; private set; }
 
+    /// <summary>
+    /// Where the arrow points, in the world, while there is a <see cref="Way"/>: a place a few cells off the hero the
+    /// way the walk goes. Short of the next place on the walk round, the arrow points at it; within a few cells of it,
+    /// where the walk turns on round a wall's end, it turns on towards the place after it a little at each look, and
+    /// stands turned that way once the hero is there. Pointed at each place in turn, it swung over at once by a right
+    /// angle at each wall's end, twice round the end of a wall the walk doubles back on. Waiting at the end of the walk
+    /// short of what it leads to (a gate on its clock), it points from that end through to it, however the hero stands
+    /// about there.
+    /// </summary>
+    public Vector3? Heading => heading ?? Way;
+
+    private Vector3? heading;
+
+    /// <summary>How near the next place on the walk round, in cells, the arrow starts turning on towards the one after.</summary>
+    public const float TurnReach = 3f;
+
+    // How far off the hero, in cells, the place the arrow points at stands.
+    private const float HeadingReach = 3f;
+
     /// <summary>Whether a battle of this kind is won by defeating every foe, and so counts them.</summary>
     public static bool Guides(BattleInfo info) => For(info, null)?.CountsFoes == true;
 
@@ -206,6 +225,7 @@ public sealed class FoesLeftGuide
             return;
         wait = FramesBetweenLooks - 1;
         LayTheGates(objects);
+        heading = null;
         (Target, Way) = hero is { } at ? Lead(objects, at) : (null, null);
     }
 
@@ -500,8 +520,14 @@ public sealed class FoesLeftGuide
     // How near the hero, in cells, what the arrow leads to is at hand.
     private const float AtHand = 1.5f;
 
-    // How near the end of the walk, in cells, the hero stands at it.
+    // How near the end of the walk, in cells, the hero stands at it, and how far off it the hero that stood there
+    // goes before it is led there again. Waiting at a gate on its clock, a hero slid along the bars a step either way,
+    // and the arrow turned from pointing through the gate to the middle of the walk's end and back.
     private const float StandingAt = 1.5f;
+    private const float StillWaiting = 4.5f;
+
+    // The end of the walk the hero stands at, short of what the way leads to.
+    private Vector2? waitingAt;
 
     // How far inside the open cell the walk starts from, in cells.
     private const float InsideCell = 0.05f;
@@ -511,6 +537,8 @@ public sealed class FoesLeftGuide
     // face, and along it away from the corner.
     private Vector3? WayTo(Vector2 hero, Vector2 target, Vector2? reached)
     {
+        var waited = waitingAt;
+        waitingAt = null;
         // A foe at the hero's side along a wall, with a bare line to it, is at hand: a body's width of that line runs
         // in the stones, and the arrow, led round to it, swung round the hero fighting it.
         if (
@@ -534,14 +562,45 @@ public sealed class FoesLeftGuide
         // that itself. Led to the place under its feet, the arrow spun round the hero waiting at the burning gate's
         // last door, and a player who stepped where it pointed went to and fro across the place for as long as the
         // door stayed shut.
-        if (at != target && Vector2.Distance(hero, at) < StandingAt)
+        if (at != target && Vector2.Distance(hero, at) < (waited == at ? StillWaiting : StandingAt))
         {
             kept = null;
+            waitingAt = at;
+            heading = World(target + Vector2.Normalize(target - at) * HeadingReach, 0f);
             return World(target, 0f);
         }
         var (shown, keep) = KeptWay(hero, at, next);
         (kept, keptFor, keptOf) = (keep, at, leading);
+        heading = Turning(hero, shown, at);
         return World(shown, 0f);
+    }
+
+    // Where the arrow points on the way round to <paramref name="way"/>: at it, or within reach of it turned on
+    // towards the place on the walk after it, the more the nearer the hero stands to it.
+    private Vector3? Turning(Vector2 hero, Vector2 way, Vector2 to)
+    {
+        var toWay = way - hero;
+        var near = toWay.Length();
+        if (ground is null || near < 1e-3f)
+            return null;
+        toWay /= near;
+        var share = 1f - near / TurnReach;
+        // The place after it is the walk's own: further along it than the place the arrow leads to, and no way back.
+        if (
+            share <= 0f
+            || ground.Waypoint(way, to) is not { } after
+            || ground.StepsTo(after) <= ground.StepsTo(way)
+            || Vector2.Distance(after, way) < 1e-3f
+        )
+            return World(hero + toWay * HeadingReach, 0f);
+        var on = Vector2.Normalize(after - way);
+        var turned = toWay * (1f - share) + on * share;
+        return World(
+            hero
+                + (Vector2.Dot(toWay, on) < -0.5f || turned.LengthSquared() < 1e-6f ? toWay : Vector2.Normalize(turned))
+                    * HeadingReach,
+            0f
+        );
     }
 
     /// <summary>

@@ -102,6 +102,8 @@ public sealed partial class CrowdSlots
     /// <summary>The figure of a slot took its shadow into use or out of it.</summary>
     internal void ShadowUsed(int slot, MeshFieldObject figure, bool used)
     {
+        if ((uint)slot < (uint)shadowOn.Length && ReferenceEquals(Figures[slot], figure))
+            NoteShadowPart(slot, figure);
         if (!HoldsDisc(slot) || !ReferenceEquals(Figures[slot], figure))
             return;
         shadowsUsed[slot] = used;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Render;
 
@@ -48,7 +49,8 @@ public sealed partial class CrowdSlots
             && !clock.MultiplyColourWaits
             && !Pulses[slot].PlaysEffect
             && !playsEffects[slot]
-            && shadowSprites[slot] is null;
+            && shadowSprites[slot] is null
+            && mounts[slot] is not { Holds: true };
     }
 
     /// <summary>
@@ -79,6 +81,7 @@ public sealed partial class CrowdSlots
                     crowd.PlaceAlone(row, world);
             }
         figure.DrawFromSlot(false);
+        LetMountGo(slot);
         Figures[slot] = null;
         layersOf[slot] = null;
         (shadowSprites[slot], shadowDiscs[slot]) = (null, null);
@@ -130,11 +133,11 @@ public sealed partial class CrowdSlots
     }
 
     /// <summary>
-    /// Where the slot's figure holds its shadow under its body, as the figure last placed it: a figure taken up is
-    /// set to it.
+    /// Where the slot's figure holds its shadow's object under its body, as the figure last placed it: a figure taken
+    /// up is set to it.
     /// </summary>
-    internal (System.Numerics.Vector3 Place, System.Numerics.Vector3 Scale)? ShadowUnderBody(int slot) =>
-        laysShadow[slot] ? (shadowLocal[slot].Translation, shadowScale[slot]) : null;
+    internal (Vector3 Place, Quaternion Turn, Vector3 Scale) ShadowUnderBody(int slot) =>
+        (shadowAt[slot], shadowTurn[slot], shadowPartScale[slot]);
 
     /// <summary>Whether the slot's figure has its shadow in use, as the slot last noted it.</summary>
     internal bool ShadowInUse(int slot) => shadowsUsed[slot];

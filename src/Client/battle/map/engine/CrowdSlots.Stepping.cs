@@ -186,6 +186,7 @@ public sealed partial class CrowdSlots : IStepsBeside
             return;
         if (playsEffects[slot])
             LetGo(slot);
+        LetMountGo(slot);
         GiveDiscBack(slot);
         StopStepping(slot);
         HandFramesBack(slot, figure);

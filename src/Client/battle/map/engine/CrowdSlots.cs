@@ -98,6 +98,12 @@ public sealed partial class CrowdSlots
         GaugeShown = new bool[slots];
         anchorOwn = new Matrix4x4[slots];
         Array.Fill(anchorOwn, Matrix4x4.Identity);
+        mounts = new Mount?[slots];
+        shadowAt = new Vector3[slots];
+        shadowTurn = new Quaternion[slots];
+        shadowPartScale = new Vector3[slots];
+        shadowOn = new bool[slots];
+        bodyLocal = new Vector3[slots];
     }
 
     public int Count => Shown.Length;
@@ -111,16 +117,17 @@ public sealed partial class CrowdSlots
     /// handed its place from here rather than reading its own placement. The gauges' anchor stands where the slot
     /// noted it under the body (<see cref="HoldGauges"/>).
     /// </summary>
-    public void Note(int slot, MeshFieldObject figure, Transform body, Vector3 at, Vector3 scale)
+    public void Note(int slot, MeshFieldObject figure, Transform body, Vector3 at, Quaternion turn, Vector3 scale)
     {
         var parent = body.Parent;
         parents[slot] = parent;
-        Turn[slot] = body.LocalRotation;
+        Turn[slot] = turn;
         Scale[slot] = scale;
-        var world = BodyWorld(body, at, scale);
+        var world = BodyWorld(body, at, turn, scale);
         Place[slot] = world.Translation;
         (noted, notedSlot) = (world, slot);
         Anchor[slot] = (anchorOwn[slot] * world).Translation;
+        FollowMount(slot, at);
         if (ReferenceEquals(Figures[slot], figure))
         {
             // The slot's disc is laid from what the slot holds of its shadow, the figure and its shadow's object unread.
@@ -157,6 +164,7 @@ public sealed partial class CrowdSlots
         if ((uint)slot >= (uint)laysShadow.Length || !ReferenceEquals(Figures[slot], figure))
             return;
         figureChanged[slot] = true;
+        NoteShadowPart(slot, figure);
         var disc = figure.ShadowDisc;
         laysShadow[slot] = disc is not null && ReferenceEquals(disc.Transform.Parent, figure.Transform);
         shadowDiscs[slot] = disc;
@@ -167,12 +175,13 @@ public sealed partial class CrowdSlots
     }
 
     /// <summary>
-    /// The world matrix of a body held at <paramref name="at"/> and <paramref name="scale"/> under its parent, whatever
-    /// its placement holds: its own turn, the place and scale, times the parent's placement, the chain's product.
+    /// The world matrix of a body held at <paramref name="at"/>, <paramref name="turn"/> and <paramref name="scale"/>
+    /// under its parent, whatever its placement holds: the place, turn and scale times the parent's placement, the
+    /// chain's product.
     /// </summary>
-    public static Matrix4x4 BodyWorld(Transform body, Vector3 at, Vector3 scale)
+    public static Matrix4x4 BodyWorld(Transform body, Vector3 at, Quaternion turn, Vector3 scale)
     {
-        var world = Transform.Compose(at, body.LocalRotation, scale);
+        var world = Transform.Compose(at, turn, scale);
         if (body.Parent is { } parent)
             world *= parent.LocalToWorld;
         return world;

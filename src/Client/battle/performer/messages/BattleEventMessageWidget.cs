@@ -35,4 +35,11 @@ public sealed class BattleEventMessageWidget : TimedBannerWidget
         BeginShowing();
         animator?.Play(ShowState, 0f);
     }
+
+    /// <summary>Puts new words in the message that stands, as its count changes, without showing it over again.</summary>
+    public void Reword(string text)
+    {
+        if (eventMessage is not null && eventMessage.Value != text)
+            eventMessage.Value = text;
+    }
 }

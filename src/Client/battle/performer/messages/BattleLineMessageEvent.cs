@@ -200,6 +200,10 @@ public sealed class BattleLineMessageEvent(GameEventType gameEvent, int gameEven
         {
             if (GivesWayToCutin && CutinShown || FightIsDecided())
                 break;
+            // A gate's seconds count down while its notice stands: read once, "wait 57 s" stood still for as long as
+            // it showed.
+            if (Wording is { } words && words() is var (key, values))
+                eventMessage?.Reword(NoticeText(key, values));
             yield return null;
         }
         if (!IsFinish())

@@ -7,8 +7,8 @@ using Velk.Service.Pellimor.ServerAPI;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The body of the all-enemies dialog: the number of foes the battle defeated, then a card for each kind of them,
-/// its icon beside its name and how many fell. It enters and leaves with its own animation.
+/// The body of the all-enemies dialog: the number of foes the battle defeated, then a card for each kind of them as
+/// the player tells them apart, its icon beside its name and how many fell. It enters and leaves with its own animation.
 /// </summary>
 public sealed class ModalWindowLBattleResultAllEnemyWidget : Widget
 {
@@ -28,64 +28,89 @@ public sealed class ModalWindowLBattleResultAllEnemyWidget : Widget
 
     public void OnExitAnimation() => GetComponent<Animator>()?.Play("HideStart", 0, 0f);
 
+    /// <summary>One card of the list: a kind of foe as the player knows it, the face it shows and how many fell.</summary>
+    public readonly record struct FoeCard(int MasterObjectId, string Name, int Count);
+
     /// <summary>Shows the defeated kinds in the order the battle reported them; kinds without a row are left out.</summary>
     public void Init(IReadOnlyList<BattleFinishRecords.KillObject> killed)
     {
         foreach (var cell in cells)
             SceneObject.Destroy(cell);
         cells.Clear();
-        var shown = killed.Where(k => k.count > 0 && Master.MasterObject.Get(k.masterObjectId) is not null).ToList();
+        var cards = Cards(killed);
+        var total = cards.Sum(c => c.Count);
         if (enemyNum is not null)
             enemyNum.Value = string.Format(
                 CultureInfo.InvariantCulture,
-                Master.MasterText.LocalizeCount("ui_battle_result_all_enemy_total", shown.Sum(k => k.count)),
-                shown.Sum(k => k.count).ToString("N0", CultureInfo.InvariantCulture)
+                Master.MasterText.LocalizeCount("ui_battle_result_all_enemy_total", total),
+                total.ToString("N0", CultureInfo.InvariantCulture)
             );
         if (listItem is null || listContainer is null)
             return;
-        // Foes of one name (the soldiers of each element) are told apart by their element.
-        var shared = shown
-            .GroupBy(k => NameOf(k.masterObjectId))
-            .Where(g => g.Count() > 1)
-            .Select(g => g.Key)
-            .ToHashSet();
-        foreach (var kill in shown)
+        foreach (var card in cards)
         {
             var cell = SceneObject.Instantiate(listItem.SceneObject, listContainer, false);
             cell.SetActive(true);
             cells.Add(cell);
             if (cell.Transform.FindDeep("killedNum")?.SceneObject.GetComponent<UIText>() is { } num)
-                num.Value = "×" + kill.count.ToString("N0", CultureInfo.InvariantCulture);
+                num.Value = "×" + card.Count.ToString("N0", CultureInfo.InvariantCulture);
             if (cell.Transform.FindDeep("enemyName")?.SceneObject.GetComponent<UIText>() is { } name)
-                name.Value = CardName(kill.masterObjectId, shared);
+                name.Value = card.Name;
             if (cell.Transform.FindDeep("icon") is not RectTransform anchor)
                 continue;
             var icon = UIUtility.CreateCommonIconForChara(anchor, null);
             if (icon is null)
                 continue;
             RankingIcons.Fit(icon, anchor);
-            icon.InitializeEnemyMode(kill.masterObjectId, false, false);
+            icon.InitializeEnemyMode(card.MasterObjectId, false, false);
             icon.DisableTap();
             icon.RemoveSoftMaskMaterial();
         }
     }
 
-    /// <summary>The card's name: with the foe's element when another card bears the same name.</summary>
-    public static string CardName(int masterObjectId, IReadOnlySet<string> shared)
+    /// <summary>
+    /// The cards of the defeated kinds, in the order the battle reported them. A foe is known by its name and by the
+    /// element it wears a mark for (power, intelligence or will, as the heroes do); the older elements have no mark
+    /// and no name a player meets anywhere else, so kinds apart only by one of those (the soldiers, whose liveries
+    /// differ in trim) share one card. A name worn with different marks names its mark too.
+    /// </summary>
+    public static List<FoeCard> Cards(IEnumerable<BattleFinishRecords.KillObject> killed)
     {
-        var name = NameOf(masterObjectId);
-        if (!shared.Contains(name) || Master.MasterObject.Get(masterObjectId) is not { } row)
-            return name;
-        var element = UIUtility.GetElementName(row.element);
-        return element.Length == 0
-            ? name
-            : string.Format(
-                CultureInfo.InvariantCulture,
-                Master.MasterText.Localize("ui_battle_result_enemy_with_element"),
-                name,
-                element
-            );
+        var kinds = new List<(string Name, int Mark, int MasterObjectId, int Count)>();
+        foreach (var kill in killed)
+        {
+            if (kill.count <= 0 || Master.MasterObject.Get(kill.masterObjectId) is not { } row)
+                continue;
+            var name = NameOf(kill.masterObjectId);
+            var mark = MarkedElement(row.element);
+            var same = kinds.FindIndex(k => k.Name == name && k.Mark == mark);
+            if (same < 0)
+                kinds.Add((name, mark, kill.masterObjectId, kill.count));
+            else
+                kinds[same] = kinds[same] with { Count = kinds[same].Count + kill.count };
+        }
+        var marked = kinds.GroupBy(k => k.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet();
+        return
+        [
+            .. kinds.Select(k => new FoeCard(
+                k.MasterObjectId,
+                marked.Contains(k.Name) && k.Mark != 0 ? WithElement(k.Name, k.Mark) : k.Name,
+                k.Count
+            )),
+        ];
     }
+
+    // The elements a foe's icon marks, as the heroes' are marked; any other reads as none.
+    private static int MarkedElement(int element) =>
+        element is >= (int)Master.Object.ElementType.Power and <= (int)Master.Object.ElementType.Will ? element : 0;
+
+    private static string WithElement(string name, int element) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            Master.MasterText.Localize("ui_battle_result_enemy_with_element"),
+            name,
+            UIUtility.GetElementName(element)
+        );
 
     private static string NameOf(int masterObjectId) =>
         Master.MasterObject.Get(masterObjectId) is { } row

@@ -493,6 +493,128 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void Effects_on_a_crowd_soldier_hang_on_its_slots_mount_where_its_parts_stand_and_the_mount_goes_back_once_bare()
+    {
+        OverallEffect.CreateForBattle();
+        EffectPool.CreateInstance();
+        try
+        {
+            RegisterDiscShadow();
+            var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
+            eye.AddComponent<Camera>();
+            eye.AddComponent<MapCamera>();
+            eye.Transform.Rotation = MathUtil.Euler(28f, 45f, 0f);
+            var parts = new[]
+            {
+                EffectParameter.PlayPartsId.Spine,
+                EffectParameter.PlayPartsId.Ground,
+                EffectParameter.PlayPartsId.Root,
+            };
+            foreach (var part in parts)
+                Velk.Tests.Client.battle.effect.EffectStage.Stock(
+                    "eff_on_" + part,
+                    new EffectParameter
+                    {
+                        Looping = true,
+                        Constrain = true,
+                        PartsId = part,
+                    }
+                );
+            Enlist(0);
+            Enlist(1);
+            var crowd = Engine.Crowd;
+            var figure = crowd.Figures[0]!;
+            void Step()
+            {
+                Frame();
+                ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
+                World.RunFrame(draw: false);
+            }
+            for (var i = 0; i < 4; i++)
+                Step();
+            var player = At(0).GetEffectPlayer()!;
+            var effects = parts
+                .Select(part =>
+                {
+                    Assert.True(player.TryGetPlayingEffect(player.PlayEffect("eff_on_" + part, false, 1f), out var e));
+                    return e!.Transform;
+                })
+                .ToArray();
+            // What each would have hung on: the figure's "hit" child, its shadow and its body.
+            var own = new[]
+            {
+                figure.Transform.Find(MeshFieldObject.HIT_PROGRAM_OBJECT_NAME)!,
+                figure.Shadow!.Transform,
+                figure.Transform,
+            };
+            void Compare(string when)
+            {
+                for (var p = 0; p < parts.Length; p++)
+                {
+                    var (mount, part) = (effects[p].Parent!, own[p]);
+                    Assert.False(effects[p].IsChildOf(figure.Transform), $"{parts[p]} on the figure {when}");
+                    Assert.True(
+                        part.LocalToWorld == mount.LocalToWorld,
+                        $"{parts[p]} {when}: {mount.Position} for {part.Position}"
+                    );
+                    Assert.Equal(part.Rotation, mount.Rotation);
+                    Assert.Equal(part.LossyScale, mount.LossyScale);
+                    Assert.Equal(part.SceneObject.ActiveInHierarchy, mount.SceneObject.ActiveInHierarchy);
+                }
+            }
+
+            // While they play, the body is written every frame: the mount stands where its parts do, bit for bit, after
+            // the update and after the figures' pass moves the marker, walking, thrown, turned to the camera, hidden.
+            var to = Objects[0].positionCenter;
+            for (var i = 0; i < 18; i++)
+            {
+                to += new Vector3(0.2f, 0.1f, 0f);
+                Objects[0].positionCenter = i is >= 4 and < 7 ? to with { Z = i - 3 } : to;
+                Objects[0]._animation = (ushort)(i is >= 4 and < 7 ? Animation.BlowingUp : Animation.Walk);
+                Engine.IsBillboardSoldier = i is >= 9 and < 12;
+                if (i == 13)
+                    At(0).Disappear();
+                if (i == 15)
+                    At(0).Appear();
+                Frame();
+                Compare($"after update {i}");
+                ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
+                World.RunFrame(draw: false);
+                Compare($"after pass {i}");
+            }
+            Assert.Equal(1, crowd.MountsMade);
+
+            // Once nothing hangs on it, the mount goes back, and serves the next soldier asked for a part.
+            foreach (var effect in effects)
+                effect.SetParent(null);
+            Step();
+            Assert.Null(crowd.MountedBody(0));
+            Assert.Equal(0, crowd.MountsHeld);
+            var other = crowd.Figures[1]!.GetPartsObject(EffectParameter.PlayPartsId.Ground);
+            Assert.Same(crowd.MountedBody(1)!.Transform, other.Transform.Parent);
+            Assert.Equal(crowd.Figures[1]!.Shadow!.Transform.LocalToWorld, other.Transform.LocalToWorld);
+            Assert.Equal(1, crowd.MountsMade);
+
+            // A soldier leaving with something still on its mount leaves it switched off, never served again.
+            var spark = new SceneObject("spark");
+            spark.Transform.SetParent(figure.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform, false);
+            Objects[0].typeSpecific = 0;
+            Frame();
+            Assert.False(spark.ActiveInHierarchy);
+            Assert.Equal(0, crowd.MountsHeld);
+            Step();
+            Enlist(2);
+            crowd.Figures[2]!.GetPartsObject(EffectParameter.PlayPartsId.Spine);
+            Assert.NotSame(spark.Transform.Parent!.Parent, crowd.MountedBody(2)!.Transform);
+            Assert.Equal(2, crowd.MountsMade);
+        }
+        finally
+        {
+            EffectPool.DestroyInstance();
+        }
+    }
+
+    [Fact]
     public void A_figure_handed_back_is_taken_up_for_whoever_asks_and_held_while_an_effect_plays_or_its_body_is_out()
     {
         EffectPool.CreateInstance();
@@ -565,6 +687,60 @@ public sealed class SoldierTests : MapFixture
         Engine.IsBillboardSoldier = false;
         Frame();
         Assert.Equal(Quaternion.Identity, body.LocalRotation);
+    }
+
+    [Fact]
+    public void A_quiet_soldier_turns_to_the_close_up_in_its_slot_and_its_body_takes_the_turn_only_when_handed_out()
+    {
+        RegisterFigure(withCalls: false);
+        var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
+        eye.AddComponent<Camera>();
+        eye.AddComponent<MapCamera>();
+        eye.Transform.Rotation = MathUtil.Euler(28f, 45f, 0f);
+        var forward = MathUtil.Forward(eye.Transform.Rotation);
+        var crowd = Engine.Crowd;
+        Enlist(0);
+        Enlist(1);
+        for (var i = 0; i < 4; i++)
+            Step();
+        var body = crowd.Figures[0]!.Transform;
+        var version = body.Version;
+        var to = Objects[0].positionCenter;
+        void Walk()
+        {
+            to += new Vector3(0.2f, 0.1f, 0f);
+            Objects[0].positionCenter = to;
+            Step();
+        }
+
+        // Through the close-up the body is left where it stood; the rows are drawn turned from the arrays.
+        Engine.IsBillboardSoldier = true;
+        for (var i = 0; i < 3; i++)
+            Walk();
+        Assert.Equal(version, body.Version);
+        Assert.NotEqual(Quaternion.Identity, crowd.Turn[0]);
+        var drawn = crowd.WorldOf(0);
+
+        // Handed out, the body takes the place and turn the rows were drawn with, bit for bit: the turn its own
+        // placement takes looking at the point before it, away from the camera.
+        var handed = At(0).GetSceneObject()!.Transform;
+        Assert.Equal(drawn, handed.LocalMatrix * handed.Parent!.LocalToWorld);
+        var turn = handed.LocalRotation;
+        handed.LookAt(handed.Position - forward);
+        Assert.Equal(turn, handed.LocalRotation);
+        Assert.Equal(turn, crowd.Turn[0]);
+
+        // After it, the slot and the body turn back together; a quiet one's body is not written for it.
+        var quiet = crowd.Figures[1]!.Transform;
+        var quietVersion = quiet.Version;
+        Engine.IsBillboardSoldier = false;
+        Walk();
+        Assert.Equal(Quaternion.Identity, crowd.Turn[0]);
+        Assert.Equal(Quaternion.Identity, handed.LocalRotation);
+        Assert.Equal(Quaternion.Identity, crowd.Turn[1]);
+        Assert.Equal(quietVersion, quiet.Version);
+        At(1).GetSceneObject();
+        Assert.Equal(Quaternion.Identity, quiet.LocalRotation);
     }
 
     [Fact]
@@ -1015,9 +1191,13 @@ public sealed class SoldierTests : MapFixture
         );
 
         // Asked for, as an effect or a bullet finds it, the quiet one stands where the steps would have put it.
+        // The part handed out is the slot's mount, placed from the arrays; the figure's child is brought onto the
+        // marker too.
         var part = quiet.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform;
-        Assert.Same(quietHit, part);
+        Assert.NotSame(quietHit, part);
         Assert.Equal(MarkerOf(shownBefore!), part.LocalPosition);
+        Assert.Equal(MarkerOf(shownBefore!), quietHit.LocalPosition);
+        Assert.Equal(quietHit.LocalMatrix * crowd.WorldOf(0), part.LocalToWorld);
         Assert.Equal(MarkerOf(shownBefore!), heldHit.LocalPosition);
         // A number's origin over a quiet soldier reads the marker its steps noted, where the part then stands.
         Step();
@@ -1416,6 +1596,12 @@ public sealed class SoldierTests : MapFixture
             // Its own gauges wait, switched off, for the next soldier sent on it, who takes them up again.
             if (field.Name == "ownGauges")
                 Assert.False(field.GetValue(used) is FieldObjectUI { SceneObject.ActiveSelf: true }, field.Name);
+            // So does the mark its numbers start from, which belongs to them.
+            else if (field.Name == "numberOrigin")
+                Assert.True(
+                    field.GetValue(used) is not Transform mark || mark.Parent?.SceneObject.ActiveSelf == false,
+                    field.Name
+                );
             else
                 AssertSameValue(field.Name, field.GetValue(fresh), field.GetValue(used));
         }

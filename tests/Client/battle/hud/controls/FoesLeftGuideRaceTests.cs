@@ -163,4 +163,40 @@ public sealed class FoesLeftGuideRaceTests
             $"the way went round both ends: {string.Join(", ", ends.Distinct())}"
         );
     }
+
+    // Waiting at the race's last door, shut on its clock, a player pressing on slid along its bars a step or two either
+    // way, and the arrow turned from through the door to down the bars, back to the middle of the walk's end, and over
+    // again. Slid along the bars to either end, the hero has the arrow pointing through the door. Before its middle, in
+    // plain view, no arrow is needed.
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void Slid_along_a_door_shut_on_its_clock_the_arrow_keeps_pointing_through_it(float along)
+    {
+        var guide = Guide();
+        MapObject[] door =
+        [
+            new MapObject
+            {
+                id = 7,
+                _animation = (ushort)Animation.Closed,
+                positionCenter = new Vector3(72.5f, 13.5f, 0f),
+                direction = new Vector3(1f, 0f, 0f),
+            },
+        ];
+        for (var off = 0f; off <= 2.6f; off += 0.2f)
+        {
+            var hero = new Vector2(71.55f, 13.5f + along * off);
+            for (var frame = 0; frame < 6; frame++)
+                guide.Update(door, hero);
+            if (guide.Heading is null && off < 1f)
+                continue;
+            Assert.True(guide.Heading is not null, $"no arrow at {hero}");
+            var heading = new Vector2(guide.Heading!.Value.X, guide.Heading.Value.Z) / GridPosition.MAP_SCALE - hero;
+            Assert.True(
+                Vector2.Normalize(heading).X > 0.7f,
+                $"at {hero} the arrow points {Vector2.Normalize(heading)}, not through the door"
+            );
+        }
+    }
 }

@@ -352,6 +352,25 @@ public sealed class BattleMessageEventTests : IDisposable
         Assert.Equal(["Not now: a skill or special still plays", "Defeat the gate's guards to open it"], shown);
     }
 
+    // "Wait 57 s to open it" stood at 57 for the whole time it showed: a gate's seconds count down on its notice.
+    [Fact]
+    public void A_gate_s_seconds_count_down_while_its_notice_shows()
+    {
+        using var text = EnglishText();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var notices = new BattleNotices();
+        var seconds = 57;
+
+        notices.TellAsItStands(() => (GateNotice.GuardsOrTimeKey, [seconds.ToString(CultureInfo.InvariantCulture)]));
+        RealFramesUntil(() => !line.isEnd && line.eventMessage!.Value.Contains("57", StringComparison.Ordinal));
+        seconds = 56;
+        RealFrames(2);
+
+        Assert.False(line.isEnd);
+        Assert.Equal("Defeat the gate's guards or wait 56 s to open it", line.eventMessage!.Value);
+    }
+
     // Waiting behind the banners, "Foes left: 793" showed beside "Defeated 91": the count shows the foes left when its
     // turn comes.
     [Fact]
