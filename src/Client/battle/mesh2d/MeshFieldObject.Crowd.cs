@@ -121,8 +121,15 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
         StepByClockIn(crowd.Clocks, slot);
         if (hit is not null)
             hit.Transform.LocalPosition = new System.Numerics.Vector3(hitPrevX, -hitPrevY, 0f);
-        if (shadow is not null && crowd.ShadowUnderBody(slot) is var (under, size))
-            (shadow.Transform.LocalPosition, shadow.Transform.LocalScale) = (under, size);
+        if (shadow is not null)
+        {
+            var (under, shadowTurn, size) = crowd.ShadowUnderBody(slot);
+            (shadow.Transform.LocalPosition, shadow.Transform.LocalRotation, shadow.Transform.LocalScale) = (
+                under,
+                shadowTurn,
+                size
+            );
+        }
         (steppedBy, steppedAt) = (crowd, slot);
         WatchForCrowd(true);
         crowd.TakeUp(slot, this);

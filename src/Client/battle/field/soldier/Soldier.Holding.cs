@@ -20,8 +20,8 @@ public sealed partial class Soldier
         if (crowd is null)
             return character;
         crowd.Hold(slot);
-        if (character is null && assetId != 0)
-            TakeFigureUp();
+        if (character is null)
+            TakeFigureUpFor();
         return character;
     }
 
@@ -60,6 +60,14 @@ public sealed partial class Soldier
         else
             SceneObject.Destroy(figure.SceneObject);
         return true;
+    }
+
+    // A figure taken up for someone who asks for it without a hold of its own: what it does with it holds it (an
+    // effect played on it, the body handed out), and a figure nothing holds may go back again.
+    private void TakeFigureUpFor()
+    {
+        if (crowd is not null && crowd.DrawsAlone(slot))
+            TakeFigureUp();
     }
 
     // A figure from the pool, or one made now, taken up for the slot as the last one stood.
@@ -101,7 +109,7 @@ public sealed partial class Soldier
             MapRootObject.Instance.Transform,
             bodyAt,
             bodyScale,
-            crowd!.Turn[slot]
+            bodyTurnAsked
         );
         if (isVisible)
             body.Appear();
@@ -115,7 +123,6 @@ public sealed partial class Soldier
         figureReadsBody = false;
         // The body's parts are written as it steps in the frames the soldier places it.
         placingBody = placesBody;
-        ui?.NumbersFrom(body.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform);
         return true;
     }
 }

@@ -77,11 +77,19 @@ public sealed partial class Soldier
         return part.Position;
     }
 
-    /// <summary>The body, once handed out: its placement is written every frame from then on.</summary>
+    /// <summary>
+    /// The body, once handed out: its placement is written every frame from then on, and whoever it was handed to
+    /// may keep it, so the hand-out holds the figure for the rest of the soldier's time on the field. A figure handed
+    /// back is taken up again first.
+    /// </summary>
     private MeshFieldObject? HandOutBody()
     {
         if (character is null)
+            TakeFigureUpFor();
+        if (character is null)
             return null;
+        if (!bodyHandedOut)
+            crowd?.Hold(slot);
         bodyHandedOut = true;
         PlaceBodyNow();
         return character;

@@ -243,7 +243,8 @@ public sealed partial class Soldier
     }
 
     // Whether a pause or resume has effects of the figure's to reach: a player with nothing playing has none.
-    private bool ReachesEffects() => crowd is null || !crowd.Steps(slot, character!) || crowd.PlaysEffects(slot);
+    private bool ReachesEffects() =>
+        character is not null && (crowd is null || !crowd.Steps(slot, character) || crowd.PlaysEffects(slot));
 
     private void UpdateJoin(ref MapObject record)
     {

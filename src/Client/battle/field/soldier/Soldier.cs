@@ -120,6 +120,9 @@ public sealed partial class Soldier
 
     public override EffectPlayer? GetEffectPlayer()
     {
+        // A figure handed back is taken up again: what plays on it holds it while it plays.
+        if (character is null)
+            TakeFigureUpFor();
         if (!character.IsAlive())
             return null;
         // What it plays hangs on the body, or on its slot's mount placed from where the update holds the body now, and

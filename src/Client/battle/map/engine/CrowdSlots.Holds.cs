@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Render;
 
@@ -28,6 +29,9 @@ public sealed partial class CrowdSlots
         return --holds[slot] == 0;
     }
 
+    /// <summary>Whether the slot draws by itself, its figure handed back.</summary>
+    public bool DrawsAlone(int slot) => Figures[slot] is null && heldCount[slot] > 0;
+
     /// <summary>
     /// Whether the slot can draw on without <paramref name="figure"/>: its layers are drawn from the slot's own rows,
     /// the figure plays no effect, starts none from its frames, has no colours baked into its meshes and has loaded.
@@ -45,7 +49,8 @@ public sealed partial class CrowdSlots
             && !clock.MultiplyColourWaits
             && !Pulses[slot].PlaysEffect
             && !playsEffects[slot]
-            && shadowSprites[slot] is null;
+            && shadowSprites[slot] is null
+            && mounts[slot] is not { Holds: true };
     }
 
     /// <summary>
@@ -76,6 +81,7 @@ public sealed partial class CrowdSlots
                     crowd.PlaceAlone(row, world);
             }
         figure.DrawFromSlot(false);
+        LetMountGo(slot);
         Figures[slot] = null;
         layersOf[slot] = null;
         (shadowSprites[slot], shadowDiscs[slot]) = (null, null);
@@ -93,7 +99,8 @@ public sealed partial class CrowdSlots
     {
         Figures[slot] = figure;
         figureChanged[slot] = true;
-        (partsWait[slot], hasHit[slot], playsEffects[slot]) = (false, figure.HasHit, figure.PlaysAnyEffect);
+        (partsWait[slot], hasHit[slot], playsEffects[slot]) = (false, figure.HasHit, false);
+        EffectsPlaying(slot, figure, figure.PlaysAnyEffect);
         var layers = figure.Renderers;
         layersOf[slot] = layers;
         if (rows is { } crowd)
@@ -126,11 +133,11 @@ public sealed partial class CrowdSlots
     }
 
     /// <summary>
-    /// Where the slot's figure holds its shadow under its body, as the figure last placed it: a figure taken up is
-    /// set to it.
+    /// Where the slot's figure holds its shadow's object under its body, as the figure last placed it: a figure taken
+    /// up is set to it.
     /// </summary>
-    internal (System.Numerics.Vector3 Place, System.Numerics.Vector3 Scale)? ShadowUnderBody(int slot) =>
-        laysShadow[slot] ? (shadowLocal[slot].Translation, shadowScale[slot]) : null;
+    internal (Vector3 Place, Quaternion Turn, Vector3 Scale) ShadowUnderBody(int slot) =>
+        (shadowAt[slot], shadowTurn[slot], shadowPartScale[slot]);
 
     /// <summary>Whether the slot's figure has its shadow in use, as the slot last noted it.</summary>
     internal bool ShadowInUse(int slot) => shadowsUsed[slot];

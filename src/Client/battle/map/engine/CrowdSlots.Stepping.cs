@@ -142,11 +142,21 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// pause or a resume of the soldier has nothing of the figure's to reach.</summary>
     public bool PlaysEffects(int slot) => playsEffects[slot];
 
-    /// <summary>The effect player of a slot's figure started an effect or let the ended ones go.</summary>
+    /// <summary>
+    /// The effect player of a slot's figure started an effect or let the ended ones go: while it plays anything, the
+    /// effects hold the figure.
+    /// </summary>
     internal void EffectsPlaying(int slot, MeshFieldObject figure, bool playing)
     {
-        if ((uint)slot < (uint)playsEffects.Length && ReferenceEquals(Figures[slot], figure))
-            playsEffects[slot] = playing;
+        if ((uint)slot >= (uint)playsEffects.Length || !ReferenceEquals(Figures[slot], figure))
+            return;
+        if (playsEffects[slot] == playing)
+            return;
+        playsEffects[slot] = playing;
+        if (playing)
+            Hold(slot);
+        else
+            LetGo(slot);
     }
 
     /// <summary>How many times an update asked its figure again, after a change the figure noted.</summary>
@@ -156,7 +166,8 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         Figures[slot] = figure;
         figureChanged[slot] = true;
-        (partsWait[slot], hasHit[slot], playsEffects[slot]) = (false, figure.HasHit, figure.PlaysAnyEffect);
+        (partsWait[slot], hasHit[slot], playsEffects[slot]) = (false, figure.HasHit, false);
+        EffectsPlaying(slot, figure, figure.PlaysAnyEffect);
         // A body taken shown (one made for the soldier) has its rows come on as they are held, and its disc is taken
         // in the place it took as it came on.
         bodyShown[slot] = figure.IsActiveAndEnabled;
@@ -178,6 +189,8 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         if (!ReferenceEquals(Figures[slot], figure))
             return;
+        if (playsEffects[slot])
+            LetGo(slot);
         LetMountGo(slot);
         GiveDiscBack(slot);
         StopStepping(slot);

@@ -72,9 +72,6 @@ public sealed partial class FieldObjectUI : Component
 
     public Transform RefPosHpBarOrigin => refPosHpBarOrigin ?? Transform;
 
-    /// <summary>Has the numbers of blows start from <paramref name="origin"/> from now on: its owner took another body.</summary>
-    public void NumbersFrom(Transform? origin) => refPosFlyNumberOrigin = origin;
-
     private static T? Alive<T>(T? part)
         where T : Component => part.IsAlive() ? part : null;
 

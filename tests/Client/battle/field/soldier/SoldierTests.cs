@@ -623,6 +623,61 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_figure_handed_back_is_taken_up_for_whoever_asks_and_held_while_an_effect_plays_or_its_body_is_out()
+    {
+        EffectPool.CreateInstance();
+        try
+        {
+            Velk.Tests.Client.battle.effect.EffectStage.Stock("eff_a_aura", new EffectParameter { Looping = true });
+            RegisterFigure(withCalls: false);
+            Enlist(0);
+            Step();
+            var crowd = Engine.Crowd;
+            Assert.Equal(1, crowd.HoldsOn(0));
+            Assert.True(At(0).LetFigureGo());
+
+            // Asked for its effect player, the soldier takes a figure up; an effect playing on it holds it until
+            // the player lets it go.
+            var player = At(0).GetEffectPlayer()!;
+            var figure = crowd.Figures[0]!;
+            Assert.Same(figure.GetEffectPlayer(), player);
+            Assert.Equal(0, crowd.HoldsOn(0));
+            var id = player.PlayEffect("eff_a_aura", false, 1f);
+            Assert.Equal(1, crowd.HoldsOn(0));
+            At(0).HoldFigure();
+            Assert.False(At(0).LetFigureGo());
+            Assert.Same(figure, crowd.Figures[0]);
+            player.StopEffect(id);
+            Step();
+            Step();
+            Assert.False(crowd.PlaysEffects(0));
+            Assert.Equal(0, crowd.HoldsOn(0));
+            At(0).HoldFigure();
+            Assert.True(At(0).LetFigureGo());
+            Assert.Null(crowd.Figures[0]);
+
+            // The body handed out is taken up, and held for the rest of the soldier's time on the field.
+            foreach (var handOut in new Func<object?>[] { () => At(0).Body, At(0).GetSceneObject, At(0).GetModel })
+            {
+                Assert.NotNull(handOut());
+                Assert.NotNull(crowd.Figures[0]);
+                Assert.Equal(1, crowd.HoldsOn(0));
+                At(0).HoldFigure();
+                Assert.False(At(0).LetFigureGo());
+                Assert.NotNull(crowd.Figures[0]);
+                Assert.Equal(1, crowd.HoldsOn(0));
+            }
+            Objects[0].typeSpecific = 0;
+            Step();
+            Assert.Equal(0, crowd.HoldsOn(0));
+        }
+        finally
+        {
+            EffectPool.DestroyInstance();
+        }
+    }
+
+    [Fact]
     public void Soldiers_turn_to_the_camera_during_a_skill_performance_and_back_after()
     {
         var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
