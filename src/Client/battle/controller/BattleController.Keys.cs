@@ -65,9 +65,10 @@ public sealed partial class BattleController
             if (input.GetKeyUp(SlotKeys[slot]))
                 (slotPending, slotPendingFrames) = (slot, 0);
         // A portrait that cannot take the press this frame (the column coming back after a hold) keeps the key a
-        // moment, so the switch is made once it can be rather than lost without a word.
-        if (slotPending >= 0 && (TapSlot(slotPending) || ++slotPendingFrames >= PendingSwitchFrames))
-            slotPending = -1;
+        // moment, so the switch is made once it can be rather than lost without a word. While the steered hero's
+        // skill or special still plays on the field the side portraits stay put away: the key waits for its end.
+        if (slotPending >= 0)
+            KeepOrTakePendingSlot();
         if (input.GetKeyUp(Key.Tab) != autoTogglePending)
             ToggleAuto();
         autoTogglePending = false;
@@ -399,6 +400,27 @@ public sealed partial class BattleController
 
     /// <summary>Whether the battle's lessons keep a control back until they come to it.</summary>
     public bool IsTaughtLater(UsableButtonType control) => ShouldDoUsableButtonTutorial() && usableType < control;
+
+    private void KeepOrTakePendingSlot()
+    {
+        if (TapSlot(slotPending))
+        {
+            slotPending = -1;
+            return;
+        }
+        // Its moment starts again once the skill or special is over and the portraits come back.
+        if (battleCharacter?.SteeredInSkillOrSpecial() == true)
+        {
+            slotPendingFrames = 0;
+            return;
+        }
+        if (++slotPendingFrames < PendingSwitchFrames)
+            return;
+        // The portrait never took the press: the key is let go, and says why when the battle has a reason.
+        if (battleCharacter?.SwitchRefusal(slotPending) is { } reason)
+            Notices.Say(reason);
+        slotPending = -1;
+    }
 
     // True once the key has been answered: the switch asked for, or why not said; false while the portrait cannot take
     // the press now.

@@ -771,6 +771,43 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(switched ? [1] : [], asked);
     }
 
+    // A hero's key let go just after the skill's cut-in, while the skill still played on the field with the side
+    // portraits put away, waited its moment and was lost without a word: it waits for the skill or special to end.
+    [Theory]
+    [InlineData("skill")]
+    [InlineData("special")]
+    public void A_heros_key_pressed_while_the_skill_or_special_still_plays_switches_once_it_ends(string playing)
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var asked = new List<int>();
+        party.Buttons[1].onSwitch = asked.Add;
+        var said = new List<string>();
+        controller.Notices.Said += said.Add;
+        var plays = true;
+        if (playing == "skill")
+            party.SteeredInSkill = () => plays;
+        else
+            party.SteeredInSpecial = () => plays;
+        var portrait = party.Buttons[1].button!;
+        portrait.Interactable = false;
+
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Digit2);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Digit2);
+        for (var i = 0; i < BattleController.PendingSwitchFrames * 3; i++)
+            BattleGoesOn();
+        Assert.Empty(asked);
+        Assert.Equal(1, controller.PendingSlot);
+
+        plays = false;
+        BattleGoesOn();
+        portrait.Interactable = true;
+        BattleGoesOn();
+
+        Assert.Equal([1], asked);
+        Assert.Empty(said);
+    }
+
     // Space held while a hero's key switched: the hero switched in works its own special, and one with nothing
     // stocked, which never charged, let the release go without a word.
     [Theory]
