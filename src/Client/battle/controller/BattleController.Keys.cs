@@ -346,14 +346,22 @@ public sealed partial class BattleController
             main.OnDown();
             return;
         }
-        // The first lessons keep the portraits away, so Space found nothing to press and said nothing.
-        if (!specialKeyHeld && usable && pressed && IsTaughtLater(UsableButtonType.SpecialAttack))
-            Notices.Say(BattleNotices.NotTaughtYet);
+        // The first lessons keep the portraits away, so Space found nothing to press and said nothing; a big portrait
+        // held back otherwise (the last skill or special still plays) took no press and said nothing either.
+        if (!specialKeyHeld && usable && pressed)
+        {
+            if (IsTaughtLater(UsableButtonType.SpecialAttack))
+                Notices.Say(BattleNotices.NotTaughtYet);
+            else if (main is not null)
+                Notices.Say(main.ShownStock > 0 ? BattleNotices.SpecialDuringSkill : NoStockLine());
+        }
         if (main is null || !specialKeyHeld && !specialPromised)
             return;
         if (main.ShownStock <= 0 && !specialKeyHeld)
         {
-            // The stock went to another special meanwhile: nothing is left to keep the promise with.
+            // The stock went to another special meanwhile: nothing is left to keep the promise with, and it says so.
+            if (specialPromised)
+                Notices.Say(NoStockLine());
             specialPromised = false;
             main.OnExit();
             return;
