@@ -65,9 +65,10 @@ public sealed partial class BattleController
             if (input.GetKeyUp(SlotKeys[slot]))
                 (slotPending, slotPendingFrames) = (slot, 0);
         // A portrait that cannot take the press this frame (the column coming back after a hold) keeps the key a
-        // moment, so the switch is made once it can be rather than lost without a word.
-        if (slotPending >= 0 && (TapSlot(slotPending) || ++slotPendingFrames >= PendingSwitchFrames))
-            slotPending = -1;
+        // moment, so the switch is made once it can be rather than lost without a word. While the steered hero's
+        // skill or special still plays on the field the side portraits stay put away: the key waits for its end.
+        if (slotPending >= 0)
+            KeepOrTakePendingSlot();
         if (input.GetKeyUp(Key.Tab) != autoTogglePending)
             ToggleAuto();
         autoTogglePending = false;
@@ -345,14 +346,22 @@ public sealed partial class BattleController
             main.OnDown();
             return;
         }
-        // The first lessons keep the portraits away, so Space found nothing to press and said nothing.
-        if (!specialKeyHeld && usable && pressed && IsTaughtLater(UsableButtonType.SpecialAttack))
-            Notices.Say(BattleNotices.NotTaughtYet);
+        // The first lessons keep the portraits away, so Space found nothing to press and said nothing; a big portrait
+        // held back otherwise (the last skill or special still plays) took no press and said nothing either.
+        if (!specialKeyHeld && usable && pressed)
+        {
+            if (IsTaughtLater(UsableButtonType.SpecialAttack))
+                Notices.Say(BattleNotices.NotTaughtYet);
+            else if (main is not null)
+                Notices.Say(main.ShownStock > 0 ? BattleNotices.SpecialDuringSkill : NoStockLine());
+        }
         if (main is null || !specialKeyHeld && !specialPromised)
             return;
         if (main.ShownStock <= 0 && !specialKeyHeld)
         {
-            // The stock went to another special meanwhile: nothing is left to keep the promise with.
+            // The stock went to another special meanwhile: nothing is left to keep the promise with, and it says so.
+            if (specialPromised)
+                Notices.Say(NoStockLine());
             specialPromised = false;
             main.OnExit();
             return;
@@ -399,6 +408,27 @@ public sealed partial class BattleController
 
     /// <summary>Whether the battle's lessons keep a control back until they come to it.</summary>
     public bool IsTaughtLater(UsableButtonType control) => ShouldDoUsableButtonTutorial() && usableType < control;
+
+    private void KeepOrTakePendingSlot()
+    {
+        if (TapSlot(slotPending))
+        {
+            slotPending = -1;
+            return;
+        }
+        // Its moment starts again once the skill or special is over and the portraits come back.
+        if (battleCharacter?.SteeredInSkillOrSpecial() == true)
+        {
+            slotPendingFrames = 0;
+            return;
+        }
+        if (++slotPendingFrames < PendingSwitchFrames)
+            return;
+        // The portrait never took the press: the key is let go, and says why when the battle has a reason.
+        if (battleCharacter?.SwitchRefusal(slotPending) is { } reason)
+            Notices.Say(reason);
+        slotPending = -1;
+    }
 
     // True once the key has been answered: the switch asked for, or why not said; false while the portrait cannot take
     // the press now.

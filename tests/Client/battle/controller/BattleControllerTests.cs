@@ -771,6 +771,95 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(switched ? [1] : [], asked);
     }
 
+    // The big portrait held back while the keys act (the last skill or special still plays) took Space's press and
+    // said nothing: of three holds, one fired nothing without a word. Every press it turns down says why.
+    [Theory]
+    [InlineData(2, BattleNotices.SpecialDuringSkill)]
+    [InlineData(0, UIBattleCharaButton.NoStockNoticeKey)]
+    public void Space_on_a_big_portrait_held_back_says_why_nothing_fires(int stock, string line)
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var main = party.Buttons[0];
+        main.SetSpecialAttackStock(stock);
+        var fired = new List<int>();
+        main.onLongTap = fired.Add;
+        var said = new List<string>();
+        controller.Notices.Said += said.Add;
+        main.button!.Interactable = false;
+
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+        for (var i = 0; i < 15; i++)
+            BattleGoesOn();
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        for (var i = 0; i < 5; i++)
+            BattleGoesOn();
+
+        Assert.Empty(fired);
+        Assert.Equal([line], said);
+    }
+
+    // A quick press promises its special; the stock spent elsewhere before the charge filled let it go without a word.
+    [Fact]
+    public void A_quick_press_whose_stock_is_spent_before_its_charge_fills_says_none_is_left()
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var main = party.Buttons[0];
+        main.SetSpecialAttackStock(1);
+        var fired = new List<int>();
+        main.onLongTap = fired.Add;
+        var said = new List<string>();
+        controller.Notices.Said += said.Add;
+
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        main.SetSpecialAttackStock(0);
+        for (var i = 0; i < 20; i++)
+            BattleGoesOn();
+
+        Assert.Empty(fired);
+        Assert.Equal([UIBattleCharaButton.NoStockNoticeKey], said);
+        Assert.False(main.IsPressing);
+    }
+
+    // A hero's key let go just after the skill's cut-in, while the skill still played on the field with the side
+    // portraits put away, waited its moment and was lost without a word: it waits for the skill or special to end.
+    [Theory]
+    [InlineData("skill")]
+    [InlineData("special")]
+    public void A_heros_key_pressed_while_the_skill_or_special_still_plays_switches_once_it_ends(string playing)
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var asked = new List<int>();
+        party.Buttons[1].onSwitch = asked.Add;
+        var said = new List<string>();
+        controller.Notices.Said += said.Add;
+        var plays = true;
+        if (playing == "skill")
+            party.SteeredInSkill = () => plays;
+        else
+            party.SteeredInSpecial = () => plays;
+        var portrait = party.Buttons[1].button!;
+        portrait.Interactable = false;
+
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Digit2);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Digit2);
+        for (var i = 0; i < BattleController.PendingSwitchFrames * 3; i++)
+            BattleGoesOn();
+        Assert.Empty(asked);
+        Assert.Equal(1, controller.PendingSlot);
+
+        plays = false;
+        BattleGoesOn();
+        portrait.Interactable = true;
+        BattleGoesOn();
+
+        Assert.Equal([1], asked);
+        Assert.Empty(said);
+    }
+
     // Space held while a hero's key switched: the hero switched in works its own special, and one with nothing
     // stocked, which never charged, let the release go without a word.
     [Theory]

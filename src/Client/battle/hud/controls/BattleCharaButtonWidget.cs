@@ -233,6 +233,10 @@ public sealed partial class BattleCharaButtonWidget : Widget
     /// </summary>
     public Func<bool>? SteeredInSpecial { get; set; }
 
+    /// <summary>Whether the steered hero's skill or special plays on the field now.</summary>
+    public bool SteeredInSkillOrSpecial() =>
+        (SteeredInSkill ?? SteeredInSkillOnField)() || (SteeredInSpecial ?? SteeredInSpecialOnField)();
+
     private bool SteeredInSkillOnField() =>
         SteeredAnimation() is Animation.WaitSkill or Animation.Skill1 or Animation.Skill2 or Animation.Skill3;
 
