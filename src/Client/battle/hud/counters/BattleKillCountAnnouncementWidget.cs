@@ -45,13 +45,22 @@ public sealed class BattleKillCountAnnouncementWidget : Widget
     /// <summary>How long the banner's entrance, stay and fade take.</summary>
     public const float ShowSeconds = 1.5f;
 
+    // Each clip's end is told on the frame that passes it, so the fade ends a frame or two past its length: the bound
+    // leaves room for that, or its last frames would still be drawn under the line.
+    private const float EndEventSlack = 0.25f;
+
     private double shownUntil = double.NegativeInfinity;
 
     /// <summary>
     /// From the banner's entrance until it has faded: the animation's end says so, and its length bounds it, so that
-    /// a banner whose animation is held (its view hidden) keeps no line waiting.
+    /// a banner whose animation is held (its view hidden) keeps no line waiting. The bound runs on the animation's own
+    /// clock: in slow motion the banner plays slower than real seconds, and a bound in real seconds let the line come
+    /// up while the banner still stood.
     /// </summary>
-    public bool IsShowing => World.Current.Time.UnscaledTime < shownUntil;
+    public bool IsShowing => AnimationClock < shownUntil;
+
+    private double AnimationClock =>
+        killAnimation is { UseUnscaledTime: true } ? World.Current.Time.UnscaledTime : World.Current.Time.Time;
 
     /// <summary>Showing, or about to: a line banner waits meanwhile.</summary>
     public bool HoldsPlace => IsShowing || waitingKills > 0;
@@ -100,7 +109,7 @@ public sealed class BattleKillCountAnnouncementWidget : Widget
     {
         UpdateColor();
         digit?.UpdateCount(num);
-        shownUntil = World.Current.Time.UnscaledTime + ShowSeconds;
+        shownUntil = AnimationClock + ShowSeconds + EndEventSlack;
         killAnimation?.Play("ShowStart", 0, 0f);
     }
 

@@ -109,6 +109,42 @@ public sealed class BattleMessageEventTests : IDisposable
         Assert.Equal(200, kills.num);
     }
 
+    // In slow motion the milestone's banner plays slower than the real seconds it once counted: the line came up
+    // while the banner still faded, the two half-drawn over each other. The line waits for the banner to have gone,
+    // whatever the pace, and comes right after it.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.4f)]
+    public void A_milestone_s_line_comes_right_after_its_banner_has_gone_never_while_it_fades(float timeScale)
+    {
+        GraphicsResources.Install();
+        using var text = EnglishText();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var lineShown = line.GetComponent<CanvasGroup>()!;
+        var kills = view.SceneObject.GetComponentInChildren<BattleKillCountAnnouncementWidget>(true)!;
+        var banner = kills.wrapper!.SceneObject.GetComponent<CanvasGroup>()!;
+        world.World.Time.TimeScale = timeScale;
+
+        kills.Announce(500);
+        queue.Add(BattleLineMessageEvent.Notice(BattleNotices.SpecialDuringSkill));
+        var bannerSeen = false;
+        var bannerGoneAt = -1;
+        var frame = 0;
+        for (; frame < 600 && line.isEnd; frame++)
+        {
+            RealFrames(1);
+            var lineDrawn = !line.isEnd && lineShown.Alpha > 0f;
+            Assert.False(lineDrawn && banner.Alpha > 0f, $"the line showed under the banner at alpha {banner.Alpha}");
+            bannerSeen |= banner.Alpha > 0f;
+            if (bannerSeen && bannerGoneAt < 0 && banner.Alpha <= 0f)
+                bannerGoneAt = frame;
+        }
+        Assert.False(line.isEnd, "the line never showed");
+        Assert.True(bannerGoneAt >= 0, "the banner never showed and went");
+        Assert.True(frame - bannerGoneAt <= 3, $"the line came {frame - bannerGoneAt} frames after the banner went");
+    }
+
     // On Signal Fires the plate of the 30 seconds left came up under "500 enemies defeated!", only its top showing
     // over the line: the line and the milestone wait for the plate, and a line showing when it comes steps aside under
     // it and keeps the rest of its time. No frame has the plate and another banner drawn over each other.
