@@ -87,6 +87,40 @@ public sealed class TreasureBoxTests : DialogFixture
         Assert.Equal(rank == Rank.Rare, view.treasureBoxEffect.rareParticle!.IsPlaying);
     }
 
+    // The chest's picture is premultiplied, so the frame's alpha alone thinned its coverage and left its colours
+    // whole: as the dark came up the chest stood bright over the map. Its colour fades in and out with the frame.
+    [Theory]
+    [InlineData(Rank.Normal)]
+    [InlineData(Rank.Rare)]
+    public void The_chest_fades_in_and_out_with_the_dark_behind_it_never_brighter(Rank rank)
+    {
+        var view = Open();
+        view.Init(rank, null, null, false);
+        var frame = view.fullScreenTreasureBoxWidget;
+        var group = frame.GetComponent<CanvasGroup>()!;
+        var chest = frame.chest;
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Game.Frames(1);
+                Assert.True(
+                    chest.Color.r <= group.Alpha + 0.01f,
+                    $"the chest's colour {chest.Color.r} stood over a dark at {group.Alpha}"
+                );
+            }
+        }
+
+        view.OnEntryAnimation();
+        Frames(3);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
+        Frames(FramesPerSecond);
+        Assert.Equal(1f, chest.Color.r);
+        view.OnExitAnimation();
+        Frames(4);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
+    }
+
     // The box burst open without the light its opening is named for.
     [Fact]
     public void The_box_bursts_open_with_its_light_flaring_from_it()
