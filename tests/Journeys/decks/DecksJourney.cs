@@ -53,10 +53,21 @@ public sealed class DecksJourney : NewPlayerJourney
         var strongest = rows.OrderByDescending(r => r.helperData?.character.level ?? 0).First();
         Expect(strongest.helperData!.character.level > HelperListController.PartyLevel(), "a helper above the party");
         strongest.button.onUpAction!.Invoke();
+        string? firstTotal = null;
         game.WaitUntil(
-            () => Patient(() => Map?.CurrentState == QuestMapScene.State.BattleDeckSelect && Idle),
+            () =>
+            {
+                if (firstTotal is null && Map?.BattleDeckSelectView is { SceneObject.ActiveInHierarchy: true } party)
+                    firstTotal = party.teamUnitWidget.totalHpValue!.Value;
+                return Patient(() => Map?.CurrentState == QuestMapScene.State.BattleDeckSelect && Idle);
+            },
             "the party",
             ServerFrames
+        );
+        Expect(
+            firstTotal
+                == Party.teamUnitWidget.totalHP.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+            $"the total reads the party's sum from the party's first frame, not {firstTotal}"
         );
         game.Frames(40);
         game.Shot("party with a capped helper");
