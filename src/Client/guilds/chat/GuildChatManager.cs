@@ -145,6 +145,8 @@ public sealed class GuildChatManager : Singleton<GuildChatManager>
     /// <summary>Called by the message list as it starts: a fresh list loads the chat from its beginning.</summary>
     public void Init(Action<List<GuildChat>> build, Action clear)
     {
+        // A read still out belongs to the list before; the fresh list reads from the beginning itself.
+        start++;
         onBuild = build;
         onClear = clear;
         stopRefreshList = false;
@@ -153,6 +155,9 @@ public sealed class GuildChatManager : Singleton<GuildChatManager>
         ready = true;
         interval = CloseInterval;
     }
+
+    // Counts the starts of the list, so that a read made for an earlier one is let go.
+    private int start;
 
     /// <summary>
     /// Asks for the window from the end of the last answered one to now. The window only moves on when the server
@@ -167,10 +172,17 @@ public sealed class GuildChatManager : Singleton<GuildChatManager>
         var from = fromTime;
         var playerId = player.GetId();
         var isOwner = player.IsOwnerOfGuild();
+        var started = start;
         player.LoadGuildChat(
             from,
             toTime,
-            (error, lines) => OnGet(error, lines, toTime, playerId, isOwner, isFirstTime, onFinish)
+            (error, lines) =>
+            {
+                if (started != start)
+                    onFinish?.Invoke(error);
+                else
+                    OnGet(error, lines, toTime, playerId, isOwner, isFirstTime, onFinish);
+            }
         );
     }
 

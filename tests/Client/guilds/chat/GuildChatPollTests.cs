@@ -60,4 +60,23 @@ public sealed class GuildChatPollTests : ServerFixture
 
         Assert.Equal(toasts, Toast.SharedInstance()!.Messages.Select(m => m.content));
     }
+
+    // The list starting again while its first read is still out asks for the chat from its beginning once more;
+    // the answer to the earlier read then came too, and the join line showed twice.
+    [Fact]
+    public void A_read_overtaken_by_a_fresh_start_of_the_list_is_not_shown_beside_the_new_one()
+    {
+        var chat = GuildChatManager.Instance;
+        Answer(
+            "/guild/chat/get",
+            """{"error":0,"log":[{"eventType":202,"time":101.5,"type":0,"category":1,"name":"Rowan","playerId":9}]}"""
+        );
+        var answers = 0;
+        chat.Get(_ => answers++, isFirstTime: true);
+        chat.Init(built.AddRange, built.Clear);
+        chat.Get(_ => answers++, isFirstTime: true);
+        RunUntil(() => answers == 2);
+
+        Assert.Single(built);
+    }
 }
