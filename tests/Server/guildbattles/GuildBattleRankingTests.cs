@@ -72,28 +72,21 @@ public sealed class GuildBattleRankingTests : IAsyncLifetime
         );
 
     private void FoundedWeeksAgo(int guildId, int weeksAgo) =>
-        server.Server.Save.Write(
-            (connection, transaction) =>
-            {
-                var at = new DateTimeOffset(2026, 4, 27, 18, 0, 0, TimeSpan.Zero).AddDays(-7 * weeksAgo);
-                using var command = connection.CreateCommand();
-                command.Transaction = transaction;
-                command.CommandText = "UPDATE guilds SET created_at = $at WHERE id = $g";
-                command.Parameters.AddWithValue("$g", guildId);
-                command.Parameters.AddWithValue("$at", at.ToUnixTimeSeconds());
-                return command.ExecuteNonQuery();
-            }
-        );
+        SetTimeWeeksAgo("UPDATE guilds SET created_at = $at WHERE id = $id", guildId, weeksAgo);
 
     private void JoinedWeeksAgo(TestClient member, int weeksAgo) =>
+        SetTimeWeeksAgo("UPDATE guild_members SET joined_at = $at WHERE player_id = $id", member.PlayerId, weeksAgo);
+
+    // Moves one row's time back to this week's opening, whole weeks ago.
+    private void SetTimeWeeksAgo(string sql, object id, int weeksAgo) =>
         server.Server.Save.Write(
             (connection, transaction) =>
             {
                 var at = new DateTimeOffset(2026, 4, 27, 18, 0, 0, TimeSpan.Zero).AddDays(-7 * weeksAgo);
                 using var command = connection.CreateCommand();
                 command.Transaction = transaction;
-                command.CommandText = "UPDATE guild_members SET joined_at = $at WHERE player_id = $p";
-                command.Parameters.AddWithValue("$p", member.PlayerId);
+                command.CommandText = sql;
+                command.Parameters.AddWithValue("$id", id);
                 command.Parameters.AddWithValue("$at", at.ToUnixTimeSeconds());
                 return command.ExecuteNonQuery();
             }
