@@ -17,6 +17,14 @@ public sealed class StageGround : IBlockedCells
     private readonly int[] queue;
     private readonly int[] between;
 
+    // The length of the shortest walk from the last spread's start to each cell, a step across a cell's corner costing
+    // about the diagonal's length rather than two steps: the way round the walls follows it. Counted in steps alone,
+    // every walk that only ever heads the target's way was as short as any other, round either end of a wall or over
+    // the far side of the field, and which of them the arrow showed hung on the order the cells were looked at, so it
+    // changed from one cell to the next. Made at the first spread.
+    private int[]? length;
+    private long[]? heap;
+
     public int Width { get; }
 
     public int Height { get; }
@@ -99,7 +107,110 @@ public sealed class StageGround : IBlockedCells
     public bool LineClear(Vector2 from, Vector2 to) => GridLine.Clear(this, from, to);
 
     /// <summary>Counts the steps over open ground from <paramref name="from"/> to every cell; read them with <see cref="StepsTo"/>.</summary>
-    public void Spread(Vector2 from) => Spread(from, false);
+    public void Spread(Vector2 from)
+    {
+        Spread(from, false);
+        Measure(CellOf(from));
+    }
+
+    // A step along a cell's side and one across its corner, in the same unit (7 / 5 is near enough the diagonal's length).
+    private const int Straight = 5;
+    private const int Diagonal = 7;
+
+    private const int Unreached = int.MaxValue;
+
+    // The walk's lengths from the start cell, over open ground; a step across a corner only where both cells beside it
+    // are open, so the walk never cuts a wall's corner and reaches the cells the step counts reach.
+    private void Measure(int start)
+    {
+        length ??= new int[Width * Height];
+        heap ??= new long[8 * Width * Height + 1];
+        Array.Fill(length, Unreached);
+        if (start < 0 || Blocked(start % Width, start / Width))
+            return;
+        var size = 0;
+        length[start] = 0;
+        Push(ref size, 0, start);
+        while (size > 0)
+        {
+            var (d, c) = Pop(ref size);
+            if (d > length[c])
+                continue;
+            int x = c % Width,
+                y = c / Width;
+            for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                if ((dx, dy) == (0, 0) || !Steps(x, y, dx, dy))
+                    continue;
+                var n = (y + dy) * Width + x + dx;
+                var nd = d + (dx != 0 && dy != 0 ? Diagonal : Straight);
+                if (nd >= length[n])
+                    continue;
+                length[n] = nd;
+                Push(ref size, nd, n);
+            }
+        }
+    }
+
+    // Whether a body steps from a cell to the one beside it (or across its corner) over open ground.
+    private bool Steps(int x, int y, int dx, int dy) =>
+        !Blocked(x + dx, y + dy) && (dx == 0 || dy == 0 || !Blocked(x + dx, y) && !Blocked(x, y + dy));
+
+    // A binary heap of lengths and cells, the shortest on top; each cell goes in at most once for each of its eight
+    // neighbours, so it never runs out of room.
+    private void Push(ref int size, int d, int c)
+    {
+        var h = heap!;
+        var i = size++;
+        h[i] = (long)d << 32 | (uint)c;
+        while (i > 0 && h[(i - 1) / 2] > h[i])
+        {
+            (h[(i - 1) / 2], h[i]) = (h[i], h[(i - 1) / 2]);
+            i = (i - 1) / 2;
+        }
+    }
+
+    private (int Length, int Cell) Pop(ref int size)
+    {
+        var h = heap!;
+        var top = h[0];
+        h[0] = h[--size];
+        for (var i = 0; ; )
+        {
+            int l = 2 * i + 1,
+                r = l + 1,
+                least = i;
+            if (l < size && h[l] < h[least])
+                least = l;
+            if (r < size && h[r] < h[least])
+                least = r;
+            if (least == i)
+                break;
+            (h[least], h[i]) = (h[i], h[least]);
+            i = least;
+        }
+        return ((int)(top >> 32), (int)(top & 0xFFFFFFFF));
+    }
+
+    // The cell before <paramref name="c"/> on the shortest walk to it by length; itself at the start or off the walk.
+    private int Back(int c)
+    {
+        if (length is null || length[c] is 0 or Unreached)
+            return c;
+        int x = c % Width,
+            y = c / Width;
+        for (var dy = -1; dy <= 1; dy++)
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            if ((dx, dy) == (0, 0) || !Steps(x, y, dx, dy))
+                continue;
+            var n = (y + dy) * Width + x + dx;
+            if (length[n] != Unreached && length[n] + (dx != 0 && dy != 0 ? Diagonal : Straight) == length[c])
+                return n;
+        }
+        return c;
+    }
 
     private void Spread(Vector2 from, bool throughShutGates)
     {
@@ -232,7 +343,7 @@ public sealed class StageGround : IBlockedCells
                     break;
                 c = back;
             }
-        Spread(from, false);
+        Spread(from);
         return gate;
     }
 
@@ -251,11 +362,13 @@ public sealed class StageGround : IBlockedCells
         // stones at its side and sees no cell so: then the farthest a body sees from the middle of the hero's own cell
         // (a step off the stones), or else the next step, leads on. Led straight at the foe instead, through the wall,
         // the arrow swung round at each wall's end; led along a bare line past a corner, it pressed the hero into it.
+        // The walk followed is the shortest by length, not by steps: see length.
         var own = CellOf(from);
         var middle = own >= 0 ? new Vector2(own % Width + 0.5f, own / Width + 0.5f) : from;
         Vector2? offTheStones = null,
             next = null;
-        while (steps[c] > 0)
+        var measured = length is not null && length[c] != Unreached;
+        while (measured ? length![c] > 0 : steps[c] > 0)
         {
             var center = new Vector2(c % Width + 0.5f, c / Width + 0.5f);
             if (WayClear(from, center))
@@ -263,7 +376,10 @@ public sealed class StageGround : IBlockedCells
             if (offTheStones is null && WayClear(middle, center))
                 offTheStones = center;
             next = center;
-            c = Previous(c);
+            var back = measured ? Back(c) : Previous(c);
+            if (back == c)
+                break;
+            c = back;
         }
         return offTheStones ?? next ?? to;
     }

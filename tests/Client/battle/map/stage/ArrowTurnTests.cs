@@ -30,10 +30,10 @@ public sealed class ArrowTurnTests(ITestOutputHelper output)
             // The stage, its quest and how it is won, how long each walk goes on, in seconds, and how many partners
             // walk at the hero's side, shoving it as they go; then the walks' most degrees turned, on the whole, and
             // most swings.
-            { 1005, 100202, BattleInfo.QuestBattleType.DestroyAll, 60, 0, 6500f, 22 },
-            { 1005, 100202, BattleInfo.QuestBattleType.DestroyAll, 60, 2, 8000f, 30 },
-            { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 0, 6000f, 10 },
-            { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 2, 15000f, 10 },
+            { 1005, 100202, BattleInfo.QuestBattleType.DestroyAll, 60, 0, 5000f, 8 },
+            { 1005, 100202, BattleInfo.QuestBattleType.DestroyAll, 60, 2, 6500f, 14 },
+            { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 0, 6000f, 4 },
+            { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 2, 15000f, 4 },
             { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 0, 1300f, 6 },
             { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 2, 1400f, 6 },
         };

@@ -96,6 +96,33 @@ public sealed class StageGroundTests
         Assert.True(clearance >= StageGround.BodyRadius, $"the way to {next} passes {clearance} from the corner");
     }
 
+    // A bar standing across a 20 by 20 field, x 9 to 11 and y 5 to 15, the hero beside one of its ends and the place
+    // to go beyond it on the far side. Every walk that only heads that way is as many steps round either end, and the
+    // way went round the far end, the one the order the cells were looked at in gave, a walk a fifth longer.
+    [Theory]
+    [InlineData(7.5f, 2.5f, 17.5f, 17.5f, true)]
+    [InlineData(7.5f, 17.5f, 17.5f, 2.5f, false)]
+    [InlineData(12.5f, 2.5f, 2.5f, 17.5f, true)]
+    [InlineData(12.5f, 17.5f, 2.5f, 2.5f, false)]
+    public void Of_walks_round_either_end_the_way_takes_the_shorter(
+        float x,
+        float y,
+        float toX,
+        float toY,
+        bool roundTheTop
+    )
+    {
+        var ground = StageGround.Parse(
+            """{"width":20,"height":20,"walls":[[0,0,20,1],[0,19,20,1],[0,0,1,20],[19,0,1,20],[9,5,2,10]]}"""
+        )!;
+        var hero = new Vector2(x, y);
+        ground.Spread(hero);
+
+        var next = ground.Waypoint(hero, new Vector2(toX, toY))!.Value;
+
+        Assert.True(roundTheTop ? next.Y < 5f : next.Y > 15f, $"the way leads to {next}");
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not json")]
