@@ -147,7 +147,7 @@ public sealed partial class StoryboardController
         scenarioLoaded = true;
         if (Settings.SharedInstance().AllowedSE())
             progressButton.SetSe(ForwardSe);
-        progressButton.onClickAction = Next;
+        progressButton.onClickAction = Tap;
     }
 
     private void CloseLog()

@@ -165,7 +165,7 @@ public sealed partial class StoryboardController : PellimorViewController
             return;
         keyPressedHere = false;
         if (TakesTaps())
-            Next();
+            Tap();
     }
 
     // Enter or Space went down while the log was open.
