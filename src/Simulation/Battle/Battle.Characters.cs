@@ -81,6 +81,11 @@ internal sealed partial class Battle
         {
             return;
         }
+        // The stick counts as tried even while a swing still plays out and the hero answers it only after.
+        if (slot == controlled && !AutoPlaying && moveInput != Vector2.Zero && steeredSinceTip < StrikeTipSteerFrames)
+        {
+            steeredSinceTip++;
+        }
         if (u.ChainIdle > 0 && --u.ChainIdle == 0)
         {
             u.Chain = 0;

@@ -61,28 +61,49 @@ internal sealed partial class Battle
     }
 
     /// <summary>
-    /// The tips that teach striking come as the steered hero turns on its first foe, before the blow: the client
-    /// holds the battle while a tip is read, so the swing waits for the lesson.
+    /// The tips that teach striking come as the steered hero turns on its first foe, before the blow, unless a lesson
+    /// came just now and the player has not yet tried it: then they come once the player has steered a moment or a
+    /// few seconds have passed, at the next swing, or at once when the hero has been fighting meanwhile. The client
+    /// holds the battle while a tip is read.
     /// </summary>
     private void RaiseStrikeTips()
     {
+        strikeTipDue = true;
+        RaiseStrikeTipsOnceTried();
+    }
+
+    private void RaiseStrikeTipsOnceTried()
+    {
+        if (!strikeTipDue || steeredSinceTip < StrikeTipSteerFrames && frame < lastTipFrame + StrikeTipGapFrames)
+        {
+            return;
+        }
+        strikeTipDue = false;
         for (var i = 0; i < tipCount; i++)
         {
             if (tipFrames[i] == StrikeTip)
             {
                 tipFrames[i] = 0;
-                Raise(GameEventType.TutorialTips, tipIds[i]);
+                RaiseTip(tipIds[i]);
             }
         }
     }
 
+    private void RaiseTip(int id)
+    {
+        lastTipFrame = frame;
+        steeredSinceTip = 0;
+        Raise(GameEventType.TutorialTips, id);
+    }
+
     private void RaiseTimedLines()
     {
+        RaiseStrikeTipsOnceTried();
         for (var i = 0; i < tipCount; i++)
         {
             if (tipFrames[i] == frame)
             {
-                Raise(GameEventType.TutorialTips, tipIds[i]);
+                RaiseTip(tipIds[i]);
             }
         }
         if (!halfTimeSpoken && timeLimitFrames > 0 && ClockFrame * 2 >= timeLimitFrames)

@@ -106,6 +106,15 @@ internal sealed unsafe partial class Battle
     private const int StrikeTip = -1;
     private readonly int[] tipIds = new int[16];
     private int tipCount;
+
+    // The striking lesson came 0.6 s after the moving one when the first foes were at hand, before the player had
+    // tried to move. It now waits, while the fight goes on, until the player has steered a moment since the lesson
+    // before it or a few seconds have gone by; the swing itself is never held, so Auto fights on as ever.
+    private const int StrikeTipSteerFrames = FrameRate / 2;
+    private const int StrikeTipGapFrames = 3 * FrameRate;
+    private int lastTipFrame = -StrikeTipGapFrames;
+    private int steeredSinceTip;
+    private bool strikeTipDue;
     private bool bossAppeared;
     private int nextFieldEffectId = 1;
 

@@ -274,6 +274,11 @@ public sealed partial class BattleController : PellimorViewController
         battleBoostItemWidget?.Init(info);
         InitScore(info);
         battleHudsRight?.Init(info, engine);
+        if (battleHudsRight is { } right)
+        {
+            right.AutoToggled -= TakeBackAutoIsOn;
+            right.AutoToggled += TakeBackAutoIsOn;
+        }
         if (battleHudsRight?.autoModeLock?.GetComponent<UIButton>() is { } autoLocked)
             autoLocked.onUpAction = () => Notices.Say(BattleNotices.AutoLocked);
         battlePlayerInfo?.SetImagePool(battleImagePool);
@@ -391,6 +396,23 @@ public sealed partial class BattleController : PellimorViewController
                     ? (new System.Numerics.Vector3(at.X, 0f, at.Y) * GridPosition.MAP_SCALE, way)
                     : null;
         }
+    }
+
+    /// <summary>
+    /// As the fight begins with Auto on, says so and how to take the hero back: left on from the last battle, the
+    /// hero ran off by itself without a word, and a player who had forgotten the toggle thought the keys were dead.
+    /// </summary>
+    public void TellAutoIsOn()
+    {
+        if (battleHudsRight is { AutoEnabled: true })
+            Notices.Tell(BattleNotices.AutoOn);
+    }
+
+    // Turned off, Auto no longer is on: the notice still waiting or showing goes.
+    private void TakeBackAutoIsOn(bool on)
+    {
+        if (!on)
+            Notices.Withdraw(BattleNotices.AutoOn);
     }
 
     // Apart from the frame's update, whose every call would otherwise make the count's closure.

@@ -108,6 +108,7 @@ public sealed partial class BattleScene
         // The HUD learns the first character now, not only on a later switch: a co-operative player who does not
         // fight from slot 0 would otherwise see slot 0's button and buffs.
         battleController?.ChangeCharacterIndex(currentCharaDeckId);
+        battleController?.TellAutoIsOn();
         var info = battleInfo!;
         if (
             info.masterStoryEpisode?.id == MasterParameter.GetValue("tutorial_episode_002", 0)

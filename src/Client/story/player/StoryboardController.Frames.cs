@@ -160,7 +160,21 @@ public sealed partial class StoryboardController
             LoadFrame();
     }
 
-    /// <summary>The tap: finishes what is running, then shows the next frame or ends the piece.</summary>
+    /// <summary>
+    /// The player's tap or key. A line still typing shows whole and waits for the next tap: passed on at once, its
+    /// untyped end was never read.
+    /// </summary>
+    public void Tap()
+    {
+        if (textField.IsTyping && textField.SceneObject.ActiveInHierarchy)
+        {
+            textField.FinishTyping();
+            return;
+        }
+        Next();
+    }
+
+    /// <summary>Finishes what is running, then shows the next frame or ends the piece.</summary>
     public void Next()
     {
         if (playingVoiceUniqueId != -1)

@@ -147,7 +147,7 @@ public sealed partial class StoryboardController
         scenarioLoaded = true;
         if (Settings.SharedInstance().AllowedSE())
             progressButton.SetSe(ForwardSe);
-        progressButton.onClickAction = Next;
+        progressButton.onClickAction = Tap;
     }
 
     private void CloseLog()
@@ -171,7 +171,22 @@ public sealed partial class StoryboardController
         }
         logField.SceneObject.SetActive(true);
         textField.SceneObject.SetActive(false);
-        logField.list.NormalizedPosition = new System.Numerics.Vector2(0, 1);
+        StartRoutine(OpenLogOnNewest());
+    }
+
+    // The log opens on its newest lines, the one just read last: it also holds the skits watched before, and opened at
+    // its top it showed their first lines. The scroll learns the list's height in the frame's layout, so the list
+    // stays clear for that frame and stands scrolled to its end at the frame's end.
+    private System.Collections.IEnumerator OpenLogOnNewest()
+    {
+        var group =
+            logField.list.SceneObject.GetComponent<CanvasGroup>()
+            ?? logField.list.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        yield return Wait.EndOfFrame;
+        logField.list.NormalizedPosition = System.Numerics.Vector2.Zero;
+        logField.list.StopMovement();
+        group.Alpha = 1;
     }
 
     /// <summary>Takes the loaded pictures of a piece into the player's map and the shared one.</summary>

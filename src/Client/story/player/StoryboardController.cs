@@ -125,6 +125,7 @@ public sealed partial class StoryboardController : PellimorViewController
             character.SceneObject.SetActive(false);
         logTextItem.SceneObject.SetActive(false);
         logField.logItem = logTextItem;
+        logField.ShowEarlierLines();
         textField.logField = logField;
         fadeBG.Color = new Color(0, 0, 0, 0);
         fadeBG.RaycastTarget = false;
@@ -165,7 +166,7 @@ public sealed partial class StoryboardController : PellimorViewController
             return;
         keyPressedHere = false;
         if (TakesTaps())
-            Next();
+            Tap();
     }
 
     // Enter or Space went down while the log was open.

@@ -24,7 +24,37 @@ public sealed class StoryboardLogFieldWidget : Widget
 
     public int Count => listContainer.Transform.ChildCount;
 
+    /// <summary>How many lines of the skits watched before a new one's log still shows.</summary>
+    public const int EarlierLinesKept = 40;
+
+    // The lines told so far this run, the newest last, a thought without a speaker. A skit opens a player of its own,
+    // so its log began empty and the line missed just before, in the skit that led into it, could not be read back.
+    private sealed class Told
+    {
+        public readonly List<(string? Speaker, string Line)> Lines = [];
+    }
+
+    private static List<(string? Speaker, string Line)> ToldLines()
+    {
+        var world = World.Current;
+        if (world.GetService<Told>() is not { } told)
+            world.SetService(told = new Told());
+        return told.Lines;
+    }
+
     public void Initialize() => Clear(listContainer.Transform);
+
+    /// <summary>Lays the lines of the skits watched before under a new, empty log, so that it reads on from them.</summary>
+    public void ShowEarlierLines()
+    {
+        if (Count > 0)
+            return;
+        foreach (var (speaker, line) in ToldLines())
+            if (speaker is null)
+                ShowMonologue(line);
+            else
+                Show(speaker, line);
+    }
 
     public static void Clear(Transform transform)
     {
@@ -33,6 +63,26 @@ public sealed class StoryboardLogFieldWidget : Widget
     }
 
     public void AddNewLog(string speaker, string line)
+    {
+        Remember(speaker, line);
+        Show(speaker, line);
+    }
+
+    public void AddNewMonologueLog(string line)
+    {
+        Remember(null, line);
+        ShowMonologue(line);
+    }
+
+    private static void Remember(string? speaker, string line)
+    {
+        var lines = ToldLines();
+        lines.Add((speaker, line));
+        if (lines.Count > EarlierLinesKept)
+            lines.RemoveRange(0, lines.Count - EarlierLinesKept);
+    }
+
+    private void Show(string speaker, string line)
     {
         if (Add() is not { } item)
             return;
@@ -43,7 +93,7 @@ public sealed class StoryboardLogFieldWidget : Widget
         SizeTo(item, line, dialogueFieldHeight);
     }
 
-    public void AddNewMonologueLog(string line)
+    private void ShowMonologue(string line)
     {
         if (Add() is not { } item)
             return;

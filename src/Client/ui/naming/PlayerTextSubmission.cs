@@ -65,8 +65,11 @@ public sealed class PlayerTextSubmission(string text, Action<Player, Action<bool
         Outcome = outcome;
     }
 
-    /// <summary>Tells the writer why the text was not taken, in the one warning both dialogs share.</summary>
-    public static void Warn(string message, Action? answered = null)
+    /// <summary>
+    /// Tells the writer why the text was not taken, in the one warning both dialogs share, under a title that says
+    /// what went wrong (a plain "Error" over a refused name read as if the game had failed).
+    /// </summary>
+    public static void Warn(string message, Action? answered = null, string titleKey = "modal_title_system_error")
     {
         var warning =
             UIManager.instance.AddView(
@@ -74,7 +77,7 @@ public sealed class PlayerTextSubmission(string text, Action<Player, Action<bool
                 ModalWindowSPlayerNameInputWidget.WarningInstance
             ) as ModalWindowTypeXController;
         warning?.SetMessageOKMode(
-            MasterText.Localize("modal_title_system_error"),
+            MasterText.Localize(titleKey),
             message,
             MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,

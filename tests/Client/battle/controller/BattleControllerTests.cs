@@ -576,6 +576,46 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Empty(fired);
     }
 
+    // Left on from the last battle, Auto ran the hero off without a word, and a player who had forgotten it thought
+    // the keys were dead. A battle that opens with Auto on says so; turned off, the notice goes with it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_battle_that_opens_with_auto_on_says_so_until_auto_is_turned_off(bool autoOn)
+    {
+        var settings = StoredSettings.Shared;
+        StoredSettings.Shared = new StoredSettings();
+        try
+        {
+            UIPlayerPrefs.SetBool(UIPlayerPrefs.PREFS_BATTLE_AUTO_ENABLED, autoOn);
+            new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+            engine = new BattleEngine { battleInfo = new BattleInfo() };
+            controller.Init(engine, engine.battleInfo, default);
+            var said = new List<string>();
+            controller.Notices.Said += said.Add;
+
+            controller.TellAutoIsOn();
+            game.Frames(5);
+
+            bool Told() =>
+                UIEventManager.Instance!.CurrentEvent is BattleLineMessageEvent { TextKey: BattleNotices.AutoOn } shown
+                    && !shown.IsFinish()
+                || UIEventManager.Instance.Queue.Any(q =>
+                    q.uiEvent is BattleLineMessageEvent { TextKey: BattleNotices.AutoOn }
+                );
+            Assert.Equal(autoOn ? [BattleLineMessageEvent.NoticeText(BattleNotices.AutoOn, [])] : [], said);
+            Assert.Equal(autoOn, Told());
+            if (!autoOn)
+                return;
+            controller.battleHudsRight!.OnAutoButtonPressed();
+            Assert.False(Told(), "the notice stood on after Auto was turned off");
+        }
+        finally
+        {
+            StoredSettings.Shared = settings;
+        }
+    }
+
     // A party of three on the party panel, with every hero switch it asks for written down.
     List<int> PartyOfThreeRecordingSwitches()
     {

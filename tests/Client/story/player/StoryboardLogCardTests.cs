@@ -79,4 +79,69 @@ public sealed class StoryboardLogCardTests
             $"the name and line keep {above:0} units to the card's top and {below:0} to its foot"
         );
     }
+
+    private static string[] Said(StoryboardController player)
+    {
+        var cards = player.logField.listContainer.Transform;
+        return
+        [
+            .. Enumerable
+                .Range(0, cards.ChildCount)
+                .Select(i => cards.GetChild(i).GetComponent<StoryboardTextLogItemWidget>()!)
+                .Select(card => card.dialoguePart.ActiveSelf ? card.dialogueText.Value : card.monologueText.Value),
+        ];
+    }
+
+    // Each skit opens a player of its own, so its log began empty: a line missed at the end of the skit before, over
+    // a title card, could not be read back. The log reads on from the skits watched before, as far back as it keeps.
+    [Fact]
+    public void A_new_skit_s_log_reads_on_from_the_lines_of_the_skit_before()
+    {
+        using var w = new StoryboardWorld().Play(
+            Skit(
+                1,
+                Line("NormalL", 10, "The ford is watched."),
+                Line("Think", 10, "Nobody had crossed since the thaw.")
+            )
+        );
+        w.Player.Next();
+
+        var next = w.Open();
+        Assert.Equal(["The ford is watched.", "<i>Nobody had crossed since the thaw.</i>"], Said(next));
+        next.Setup(
+            Skit(1, Line("NormalL", 10, "Then we go by the hills.")),
+            StoryCommands.DialogueType.BeforeBattle,
+            true,
+            null
+        );
+        next.LoadFrame();
+        Assert.Equal("Then we go by the hills.", Said(next)[^1]);
+        Assert.Equal(3, Said(next).Length);
+
+        for (var i = 0; i < StoryboardLogFieldWidget.EarlierLinesKept; i++)
+            next.logField.AddNewLog("Liesl", "Line " + i);
+        var last = w.Open();
+        Assert.Equal(StoryboardLogFieldWidget.EarlierLinesKept, Said(last).Length);
+        Assert.Equal("Line 0", Said(last)[0]);
+    }
+
+    // The log also holds the skits watched before: opened at its top, it showed their first lines, not the one just read.
+    [Fact]
+    public void The_log_opens_on_its_newest_line_without_springing_there()
+    {
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "The ford is watched.")));
+        for (var i = 0; i < 12; i++)
+            w.Player.logField.AddNewLog("Liesl", "Line " + i);
+
+        w.Player.textField.openLogButton.onClickAction!();
+        w.Frames(2);
+
+        var view = w.Player.logField.list.ViewRect.WorldRect;
+        var cards = w.Player.logField.listContainer.Transform;
+        var newest = ((RectTransform)cards.GetChild(cards.ChildCount - 1)).WorldRect;
+        var first = ((RectTransform)cards.GetChild(0)).WorldRect;
+        Assert.True(newest.y >= view.y - 1f && newest.yMax <= view.yMax + 1f, $"the newest {newest} is out of {view}");
+        Assert.True(first.y > view.yMax, $"the first {first} still shows in {view}");
+        Assert.Equal(0f, w.Player.logField.list.NormalizedPosition.Y, 0.001f);
+    }
 }

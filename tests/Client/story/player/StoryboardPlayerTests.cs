@@ -50,6 +50,36 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(1, w.Ended);
     }
 
+    // A tap or key while a line still typed passed straight on to the next, and the end of the line was never read.
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("Space")]
+    [InlineData("Enter")]
+    public void A_tap_or_key_while_a_line_types_shows_it_whole_and_the_next_one_reads_on(string how)
+    {
+        using var w = new StoryboardWorld();
+        w.Player.textField.typeSpeed = 0.05f;
+        w.Play(Skit(1, Lines(2)));
+        void Press()
+        {
+            if (how == "tap")
+                w.Player.progressButton.onClickAction!();
+            else
+                w.Press(how == "Space" ? Key.Space : Key.Enter);
+        }
+        w.Frames(3);
+        Assert.True(w.Player.textField.IsTyping);
+
+        Press();
+
+        Assert.Equal(0, w.Player.currentFrame);
+        Assert.False(w.Player.textField.IsTyping);
+        Assert.Equal(-1, w.Player.textField.characterDialogue.VisibleCharacters);
+        Assert.True(w.Player.textField.toNextIndicator.ActiveSelf);
+        Press();
+        Assert.Equal(1, w.Player.currentFrame);
+    }
+
     // Over the log Enter, Space and the back key did nothing, and a player pressed on before finding its Close.
     [Theory]
     [InlineData(Key.Enter)]

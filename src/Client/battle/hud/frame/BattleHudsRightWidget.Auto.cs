@@ -12,7 +12,14 @@ public sealed partial class BattleHudsRightWidget
         autoOffButton?.SceneObject.SetActive(!enabled);
     }
 
-    public void OnAutoButtonPressed() => SetAutoMode(!autoEnabled);
+    /// <summary>The player turned Auto on or off, by its button or its key.</summary>
+    public event Action<bool>? AutoToggled;
+
+    public void OnAutoButtonPressed()
+    {
+        SetAutoMode(!autoEnabled);
+        AutoToggled?.Invoke(autoEnabled);
+    }
 
     /// <summary>Keeps a changed choice for the next battle; a tutorial stage stores it whether or not it changed.</summary>
     public void SaveAutoMode()

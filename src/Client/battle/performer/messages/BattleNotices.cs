@@ -17,6 +17,7 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
     public const string SpecialDuringSkill = "battle_notice_special_busy";
     public const string NotTaughtYet = "battle_notice_not_taught_yet";
     public const string AutoLocked = "battle_notice_auto_locked";
+    public const string AutoOn = "battle_notice_auto_on";
     public const string NoHeroInSlot = "battle_notice_switch_empty_slot";
 
     // Ahead of every banner the battle has queued: priorities count up from one as events are added.
