@@ -210,6 +210,55 @@ public sealed class NamedOfficerTests
         Assert.Empty(shared);
     }
 
+    // Aurek the Hollow King guarded Emberhold's first gate, the burning hall's door and the marshal's hall, and each
+    // time the party called out that he had fallen. One whose fall is called by name falls in one battle of a road.
+    [Fact]
+    public void An_officer_whose_fall_is_called_by_name_falls_in_one_battle_of_each_road()
+    {
+        const int officerKilled = 540;
+        const int enemyCondition = 3;
+        var objects = Table("Object").ToDictionary(o => (int)o!["id"]!, o => o!);
+        var calledByName = Table("CharacterMiniSerif")
+            .Where(l => (int)l!["masterGameEventId"]! == officerKilled)
+            .SelectMany(l =>
+                new[] { ("conditions1", "conditions1Value"), ("conditions2", "conditions2Value") }
+                    .Where(c => (int)l![c.Item1]! == enemyCondition)
+                    .Select(c => (int)l![c.Item2]!)
+            )
+            .ToHashSet();
+        Assert.NotEmpty(calledByName);
+        var roads = new[] { (Name: "Normal", From: 100000), (Name: "Hard", From: 300000) };
+        var faults = new List<string>();
+        foreach (var road in roads)
+        {
+            var fallsOf = new Dictionary<int, List<int>>();
+            foreach (
+                var quest in Table("Quest")
+                    .Where(q => (int)q!["id"]! is var id && id >= road.From && id < road.From + 10000)
+            )
+            {
+                var stage = JsonNode.Parse(
+                    File.ReadAllText(Context.InputPath($"stages/{(int)quest!["stageId"]!}.stage.json"))
+                );
+                var assets = stage!["stage"]!["bosses"]!
+                    .AsArray()
+                    .Select(b => (int?)quest["masterObjectIdOfficer" + (int)b!["index"]!] ?? 0)
+                    .Where(objects.ContainsKey)
+                    .Select(id => (int)objects[id]["masterAssetId"]!)
+                    .Where(calledByName.Contains)
+                    .Distinct();
+                foreach (var asset in assets)
+                    (fallsOf.TryGetValue(asset, out var quests) ? quests : fallsOf[asset] = []).Add((int)quest["id"]!);
+            }
+            faults.AddRange(
+                fallsOf
+                    .Where(f => f.Value.Count > 1)
+                    .Select(f => $"{road.Name}: asset {f.Key} falls in quests {string.Join(", ", f.Value)}")
+            );
+        }
+        Assert.Empty(faults);
+    }
+
     // Orrin held the ash line's last trench, and Sabine Whitefell's hill, as plain officers: neither stage placed a
     // boss, so no entrance, name card, line or boss bar ever came in either chapter's last battle.
     [Fact]

@@ -184,30 +184,38 @@ public sealed class BattleCutinControllerTests : IDisposable
         );
     }
 
-    // The two panels of a boss's card ended short of the boss with no edge, reading as two boxes cut off; and running
-    // off the screen's edges, framed on three sides, they read as cut off by the screen. Each stands inside the
-    // screen, framed all round.
+    // Two panels either side of the boss floated over the field as bare boxes, the words small in one of them. The
+    // card is one band low across the whole screen, under the boss's feet, framed by the cut-ins' gold lines, with the
+    // boss's picture whole on the screen at its end and the name over the words.
     [Fact]
-    public void The_boss_card_s_panels_stand_inside_the_screen_framed_on_both_ends()
+    public void The_boss_card_is_one_band_low_across_the_screen_under_the_boss()
     {
         view.Init();
         view.StartBossCutin(null);
         world.Frames(40);
         var screen = ((RectTransform)view.bossAppear!.Transform).WorldRect;
-        var band = view.bossAppear!.Transform.FindDeep("band")!;
-        foreach (var name in new[] { "cardPanel", "wordsPanel" })
-        {
-            var panel = ((RectTransform)band.FindDeep(name)!).WorldRect;
-            Assert.True(
-                panel.x > screen.x + 8f && panel.xMax < screen.xMax - 8f,
-                $"{name} {panel} inside the screen {screen}"
-            );
-            // Two flat navy boxes with gold lines laid round them read as no part of the game's kit: each is the
-            // kit's panel, whose picture carries its gradient, its gold edge on every side and its shadow.
-            var image = band.FindDeep(name)!.SceneObject.GetComponent<Image>();
-            Assert.Equal("panel", image?.Sprite?.Name);
-            Assert.Equal(ImageType.Sliced, image!.Type);
-        }
+        var band = (RectTransform)view.bossAppear.Transform.FindDeep("band")!;
+        var (across, art) = (band.WorldRect, ((RectTransform)view.bossAppear.characters[0].Transform).WorldRect);
+        Assert.True(
+            across.x <= screen.x && across.xMax >= screen.xMax,
+            $"the band {across} across the screen {screen}"
+        );
+        Assert.True(
+            across.yMax < screen.y + screen.height * 0.4f,
+            $"the band's top {across.yMax} stands in the boss's place over the screen's lower two fifths"
+        );
+        Assert.NotNull(band.FindDeep("bandLineTop"));
+        Assert.True(
+            art.x >= screen.x && art.xMax <= screen.Center.X && art.y >= screen.y - 1f && art.yMax <= screen.yMax,
+            $"the picture {art} whole on the screen's left half {screen}"
+        );
+        var text = view.bossAppear.dialogue!;
+        var (name, words) = (
+            ((RectTransform)text.characterName!.Transform).WorldRect,
+            ((RectTransform)text.characterDialogue!.Transform).WorldRect
+        );
+        Assert.True(name.y >= words.yMax && name.x >= art.xMax - 1f, $"the name {name} over the words {words}");
+        Assert.True(words.y >= across.y && name.yMax <= across.yMax, "the name and the words inside the band");
     }
 
     // A boss card caught closing showed its name and line standing over the sky above the shrinking band; the win
