@@ -329,10 +329,10 @@ public sealed partial class BattleController
             if (piece is not null && HudClearing(piece, area) is { } seen)
                 hudBoxesForNumbers.Add((piece, Rect.MinMax(seen.Min - NumbersOffHud, seen.Max + NumbersOffHud)));
         }
-        if (battleHitCounter is { IsShowing: true } hits && hits.SceneObject.ActiveInHierarchy)
-            arrowKeepsOff.Add(
-                Rect.MinMax((hits.Swelled.Min - area.Min) / area.Size, (hits.Swelled.Max - area.Min) / area.Size)
-            );
+        // The numbers' own box for the counter: the arrow's list is filled only while the arrow is placed, and a box
+        // put there each frame grew it through the whole battle while the numbers stood on the digits.
+        if (battleHitCounter is { IsShowing: true } hits)
+            Add(hits.RectTransform);
         if (battleHudsRight is { } right)
         {
             Add(right.battleKillCountCounter);

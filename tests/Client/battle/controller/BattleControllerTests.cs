@@ -1590,6 +1590,27 @@ public sealed class BattleControllerTests : IDisposable
         }
     }
 
+    // Foes' numbers rising at the right stood on the hits counter's digits while it showed, and the counter's box, put
+    // each frame into the arrow's list instead, grew that list through the whole battle: the numbers keep off the
+    // counter again, and their boxes, asked for every frame, make nothing.
+    [Fact]
+    public void Foes_numbers_keep_off_the_hits_counter_and_asking_for_their_boxes_makes_nothing()
+    {
+        var hits = controller.battleHitCounter!;
+        hits.UpdateCount(100, 12);
+        game.Frames();
+        Assert.True(hits.IsShowing);
+        var screen = ((RectTransform)controller.canvas!.SceneObject.Transform).WorldRect;
+        var seen = BattleController.ViewportRect(hits.RectTransform, screen);
+        var box = Assert.Single(controller.HudBoxesForNumbers(), b => ReferenceEquals(b.Owner, hits.RectTransform)).Box;
+        Assert.True(box.x < seen.x && box.xMax > seen.xMax && box.y < seen.y && box.yMax > seen.yMax, $"{box} {seen}");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 5000; frame++)
+            controller.HudBoxesForNumbers();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     // A defence's foes' numbers (1029, 75) stood on the ward's bar at the top: it is a box they keep off, as the boss's.
     [Fact]
     public void Foes_numbers_keep_off_the_bar_of_the_one_defended()
