@@ -7,6 +7,7 @@ using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Render;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.battle.map;
+using Velk.Tests.Client.battle.model;
 using Velk.Tests.Client.render.mesh;
 using Dir = Velk.Service.Pellimor.Map.MeshFieldObject.DirectionType;
 
@@ -29,7 +30,8 @@ public sealed class SoldierTests : MapFixture
             """
             [{"id":2,"type":6,"assetName":"wek_001_001","effectScale":1},
              {"id":21011000,"type":6,"assetName":"wek_001_001","effectScale":1},
-             {"id":9,"type":6,"assetName":"wek_009_001","effectScale":1}]
+             {"id":9,"type":6,"assetName":"wek_009_001","effectScale":1},
+             {"id":30,"type":30,"assetName":"str_030_001","effectScale":1}]
             """
         );
         var archive = Archive;
@@ -749,6 +751,66 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(quietVersion, quiet.Version);
         At(1).GetSceneObject();
         Assert.Equal(Quaternion.Identity, quiet.LocalRotation);
+    }
+
+    [Fact]
+    public void A_soldiers_blow_on_a_strong_foe_is_lined_up_from_its_slot_and_leaves_its_figure_unheld()
+    {
+        Character3D.TemplateSource = name =>
+        {
+            var tree = Humanoids.Tree(name);
+            new SceneObject("hitbox", tree.Transform).AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+            return tree;
+        };
+        try
+        {
+            RegisterFigure(withCalls: false);
+            var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
+            eye.AddComponent<Camera>();
+            eye.AddComponent<MapCamera>();
+            eye.Transform.Rotation = MathUtil.Euler(28f, 45f, 0f);
+            var crowd = Engine.Crowd;
+            Enlist(0);
+            Put(1, 30);
+            Objects[1].positionCenter = new Vector3(2, 3, 0);
+            Frame();
+            var foe = (StrongEnemy)Engine.FieldObjects[1]!;
+            var model = foe.StrongEnemyModel!;
+            var hitbox = model.SceneObject.GetComponentInChildren<BoxCollider>()!;
+            // Turned to a close-up, so that the line's fallback ahead of the soldier is not the plain forward.
+            Engine.IsBillboardSoldier = true;
+            for (var i = 0; i < 3; i++)
+                Step();
+            var body = crowd.Figures[0]!.Transform;
+            var version = body.Version;
+            var blow = new HitInfo { attacker_id = 0, target_id = 1 };
+            Vector3 Struck(bool meets)
+            {
+                hitbox.Enabled = meets;
+                foe.CalculateHitPosition(ref blow);
+                return model.CollidePosition;
+            }
+
+            // Where the blow meets the foe's body, and where it lands when it meets none, read from the slot.
+            var (met, missed) = (Struck(true), Struck(false));
+            Assert.Equal(1, crowd.HoldsOn(0));
+            Assert.Equal(version, body.Version);
+
+            // The same bits as the line drawn from the soldier's body, once that is handed out.
+            var handed = At(0).GetSceneObject()!.Transform;
+            var spine = model.spine.Position;
+            hitbox.Enabled = true;
+            Assert.Equal(foe.GetCollidePosition(handed, spine), met);
+            hitbox.Enabled = false;
+            var ahead = foe.GetCollidePosition(handed, spine);
+            Assert.Equal(ahead, missed);
+            Assert.NotEqual(handed.Position + 2f * Vector3.UnitZ + MathUtil.AxisY, ahead);
+            Assert.NotEqual(met, missed);
+        }
+        finally
+        {
+            Character3D.TemplateSource = null;
+        }
     }
 
     [Fact]
