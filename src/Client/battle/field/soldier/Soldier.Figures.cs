@@ -46,21 +46,23 @@ public sealed partial class Soldier
     /// </summary>
     public override void UpdateUI(List<FieldObject> allies)
     {
-        if (ui is null || character is null)
+        // A crowd ally holds no gauges until its cursor is to show: it takes them then.
+        var takesCursor = takesGauges && isAlly;
+        if (ui is null && !takesCursor || character is null)
             return;
         if (!isVisible)
         {
-            if (ui.IsShownCursor())
+            if (ui is not null && ui.IsShownCursor())
                 ui.DisappearCursor();
             return;
         }
-        if (ui.IsShownCursor())
+        if (ui is not null && ui.IsShownCursor())
             return;
         if (!MapEngine.SharedInstance().TryGetControlCharacter(out SceneObject? leader) || leader is null)
             return;
         var (feet, here) = crowd is not null
             ? (crowd.Place[slot], crowd.Anchor[slot])
-            : (character.Transform.Position, ui.RefPosHpBarOrigin.Position);
+            : (character.Transform.Position, ui!.RefPosHpBarOrigin.Position);
         if (Vector3.DistanceSquared(leader.Transform.Position, feet) > CursorReach * CursorReach)
             return;
         foreach (var other in allies)
@@ -72,6 +74,10 @@ public sealed partial class Soldier
             if (Vector3.DistanceSquared(AnchorOf(other, near), here) < CursorSpacing * CursorSpacing)
                 return;
         }
+        if (takesCursor && GaugesNow() is { Cursor: null } taken)
+            MakeCursor(taken);
+        if (ui is null)
+            return;
         // Our side's blue, as a capture point fills for us: allied soldiers wear their own army's coats, which say
         // nothing of the side they fight on.
         ui.TintCursor(CapturePoint.GetTeamColor((int)CapturePoint.Team.Offense));

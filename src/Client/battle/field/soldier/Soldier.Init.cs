@@ -88,8 +88,8 @@ public sealed partial class Soldier
             (record.team & 0xFF) == (int)Team.Offense
                 ? FieldObjectUI.ObjectType.Ally
                 : FieldObjectUI.ObjectType.Soldier;
-        // A crowd soldier without a cursor takes gauges only while it has a part to show (GaugesNow).
-        if (crowd is not null && !record.IsAllySoldier)
+        // A crowd soldier takes gauges only while it has a part to show (GaugesNow), an ally its cursor among them.
+        if (crowd is not null)
         {
             (takesGauges, gaugesType) = (true, type);
             crowd.AnchorGauges(slot, body.HpBarPointer?.Transform.LocalMatrix ?? Matrix4x4.Identity);
@@ -101,46 +101,28 @@ public sealed partial class Soldier
             }
             return;
         }
-        ui = crowd is not null ? OwnGauges() : body.FieldObjectUI;
+        ui = body.FieldObjectUI;
         if (ui is null)
             return;
         ui.Init(
             type,
             ui.Transform,
-            crowd is not null ? NumberOriginOf(ui) : body.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform,
+            body.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform,
             true,
             FieldObjectUI.HP_GAUGE_DEFAULT_Y,
             0f
         );
-        // A crowd soldier's body may stand behind where the update holds it: its markers ask the soldier.
-        if (crowd is not null)
-        {
-            ui.ReadPlacesFrom(this);
-            // The slot ticks them in the crowd's pass, at the place their object takes as it is switched on.
-            ui.TickGroup = crowd.Stepped;
-            crowd.HoldGauges(slot, ui, body.HpBarPointer?.Transform.LocalMatrix ?? Matrix4x4.Identity);
-        }
         if (!record.IsAllySoldier)
             return;
-        ui.CreateCursor();
-        ui.CursorIsPlayer(false);
-        ui.DisappearCursor();
+        MakeCursor(ui);
     }
 
-    // A crowd soldier's gauges are its own across the waves it is sent in, not a part of the body it takes: an object
-    // beside the body under the map root, made once for this soldier object and kept until the map root goes, switched
-    // on and off with the body, placed from the crowd's arrays. The body's own gauges stay unused while it is a crowd
-    // soldier's.
-    private FieldObjectUI? ownGauges;
-
-    private FieldObjectUI OwnGauges()
+    // An ally's cursor, made hidden: it shows once the ally stands near the steered hero.
+    private static void MakeCursor(FieldObjectUI gauges)
     {
-        if (ownGauges.IsAlive())
-            return ownGauges!;
-        var anchor = new SceneObject(MeshFieldObject.HP_BAR_POINTER_NAME);
-        anchor.Transform.SetParent(MapRootObject.Instance.Transform, worldPositionStays: false);
-        anchor.SetActive(false);
-        return ownGauges = anchor.AddComponent<FieldObjectUI>();
+        gauges.CreateCursor();
+        gauges.CursorIsPlayer(false);
+        gauges.DisappearCursor();
     }
 
     // Where a crowd soldier's numbers start, as its gauges know it: a mark under them, never placed, that stands for
@@ -155,9 +137,9 @@ public sealed partial class Soldier
         return numberOrigin = at.GetChild(0);
     }
 
-    // A crowd soldier without a cursor holds gauges only while a part of them is shown or kept: taken as a blow's
-    // number or bar is to show, or someone asks for them, and given back at the end of an update that leaves them
-    // holding nothing. Its slot holds their place in the crowd's pass all the while.
+    // A crowd soldier holds gauges only while a part of them is shown or kept: taken as a blow's number or bar is to
+    // show, an ally's cursor is to show, or someone asks for them, and given back at the end of an update that leaves
+    // them holding nothing. Its slot holds their place in the crowd's pass all the while.
     private bool takesGauges;
     private FieldObjectUI.ObjectType gaugesType;
 
@@ -192,18 +174,11 @@ public sealed partial class Soldier
     // ticks them from the activation they take then, whichever object they are.
     private void ShowOwnGauges(bool shown)
     {
-        if (takesGauges && crowd is not null)
-        {
-            crowd.ShowGauges(slot, shown ? World.Current.TakeActivation() : 0);
-            if (ui.IsAlive() && ui!.SceneObject.ActiveSelf != shown)
-                ui.SceneObject.SetActive(shown);
+        if (!takesGauges || crowd is null)
             return;
-        }
-        if (ownGauges.IsAlive() && ReferenceEquals(ui, ownGauges) && ownGauges!.SceneObject.ActiveSelf != shown)
-        {
-            ownGauges.SceneObject.SetActive(shown);
-            crowd?.ShowGauges(slot, shown ? ownGauges.ActivationSequence : 0);
-        }
+        crowd.ShowGauges(slot, shown ? World.Current.TakeActivation() : 0);
+        if (ui.IsAlive() && ui!.SceneObject.ActiveSelf != shown)
+            ui.SceneObject.SetActive(shown);
     }
 
     private bool TakeBody(ref MapObject record)

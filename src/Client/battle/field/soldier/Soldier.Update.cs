@@ -27,6 +27,9 @@ public sealed partial class Soldier
         // The body stands where this frame's record put it: whoever asks where the soldier stands reads it here.
         NotePlace();
         crowd?.PlaceFirstRow(slot, !bodyBehind);
+        // An ally's cursor hidden with its soldier goes, and the gauges with it once they hold nothing else.
+        if (takesGauges && ui is { Cursor: not null } withCursor && !withCursor.IsShownCursor())
+            withCursor.DestroyCursor();
         if (takesGauges && ui is { HoldsNothing: true })
             GiveGaugesBack();
     }

@@ -13,9 +13,12 @@ public partial class StrongEnemy
         if (Body is not { } body)
             return;
         var position = body.spine.Position;
-        if (
-            MapEngine.SharedInstance().TryGetFieldSceneObject(hit.attacker_id, out var attacker) && attacker is not null
-        )
+        var engine = MapEngine.SharedInstance();
+        // A crowd soldier's place and facing are read from the crowd's arrays: asking it for its body would hand the
+        // body out, and hold its figure for the rest of the soldier's time on the field.
+        if (engine.Crowd.TryGetPlaceAndForward(hit.attacker_id, out var from, out var forward))
+            position = GetCollidePosition(from, from + 2f * forward, position);
+        else if (engine.TryGetFieldSceneObject(hit.attacker_id, out var attacker) && attacker is not null)
             position = GetCollidePosition(attacker.Transform, position);
         body.CollidePosition = position;
     }
@@ -27,7 +30,19 @@ public partial class StrongEnemy
     public Vector3 GetCollidePosition(Transform origin, Vector3 target)
     {
         var start = origin.Position;
-        var fallback = origin.ChildCount > 0 ? start + 2f * origin.GetChild(0).Forward : start;
+        return GetCollidePosition(
+            start,
+            origin.ChildCount > 0 ? start + 2f * origin.GetChild(0).Forward : start,
+            target
+        );
+    }
+
+    /// <summary>
+    /// The first point of this body on the line from <paramref name="start"/> to <paramref name="target"/>; without
+    /// one, <paramref name="fallback"/> one unit up.
+    /// </summary>
+    public Vector3 GetCollidePosition(Vector3 start, Vector3 fallback, Vector3 target)
+    {
         var towards = target - start;
         var distance = towards.Length();
         if (distance > 0f)

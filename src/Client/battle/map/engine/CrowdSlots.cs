@@ -233,4 +233,18 @@ public sealed partial class CrowdSlots
         place = default;
         return false;
     }
+
+    /// <summary>
+    /// Where the soldier of a slot stands and the way its body faces in the world, while the slot holds a shown one:
+    /// the forward of its first part, which hangs unturned on the body, as its placement chain would give it.
+    /// </summary>
+    public bool TryGetPlaceAndForward(int slot, out Vector3 place, out Vector3 forward)
+    {
+        forward = default;
+        if (!TryGetPlace(slot, out place))
+            return false;
+        var turn = parents[slot] is { } parent ? parent.Rotation * Turn[slot] : Turn[slot];
+        forward = MathUtil.Forward(turn * Quaternion.Identity);
+        return true;
+    }
 }

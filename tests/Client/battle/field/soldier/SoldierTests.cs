@@ -7,6 +7,7 @@ using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Render;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.battle.map;
+using Velk.Tests.Client.battle.model;
 using Velk.Tests.Client.render.mesh;
 using Dir = Velk.Service.Pellimor.Map.MeshFieldObject.DirectionType;
 
@@ -27,9 +28,11 @@ public sealed class SoldierTests : MapFixture
         Log.AddSink(logs);
         Load<MasterAsset>(
             """
-            [{"id":2,"type":6,"assetName":"wek_001_001","effectScale":1},
+            [{"id":1,"type":23,"assetName":"cha_1_001","effectScale":1},
+             {"id":2,"type":6,"assetName":"wek_001_001","effectScale":1},
              {"id":21011000,"type":6,"assetName":"wek_001_001","effectScale":1},
-             {"id":9,"type":6,"assetName":"wek_009_001","effectScale":1}]
+             {"id":9,"type":6,"assetName":"wek_009_001","effectScale":1},
+             {"id":30,"type":30,"assetName":"str_030_001","effectScale":1}]
             """
         );
         var archive = Archive;
@@ -749,6 +752,66 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(quietVersion, quiet.Version);
         At(1).GetSceneObject();
         Assert.Equal(Quaternion.Identity, quiet.LocalRotation);
+    }
+
+    [Fact]
+    public void A_soldiers_blow_on_a_strong_foe_is_lined_up_from_its_slot_and_leaves_its_figure_unheld()
+    {
+        Character3D.TemplateSource = name =>
+        {
+            var tree = Humanoids.Tree(name);
+            new SceneObject("hitbox", tree.Transform).AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+            return tree;
+        };
+        try
+        {
+            RegisterFigure(withCalls: false);
+            var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
+            eye.AddComponent<Camera>();
+            eye.AddComponent<MapCamera>();
+            eye.Transform.Rotation = MathUtil.Euler(28f, 45f, 0f);
+            var crowd = Engine.Crowd;
+            Enlist(0);
+            Put(1, 30);
+            Objects[1].positionCenter = new Vector3(2, 3, 0);
+            Frame();
+            var foe = (StrongEnemy)Engine.FieldObjects[1]!;
+            var model = foe.StrongEnemyModel!;
+            var hitbox = model.SceneObject.GetComponentInChildren<BoxCollider>()!;
+            // Turned to a close-up, so that the line's fallback ahead of the soldier is not the plain forward.
+            Engine.IsBillboardSoldier = true;
+            for (var i = 0; i < 3; i++)
+                Step();
+            var body = crowd.Figures[0]!.Transform;
+            var version = body.Version;
+            var blow = new HitInfo { attacker_id = 0, target_id = 1 };
+            Vector3 Struck(bool meets)
+            {
+                hitbox.Enabled = meets;
+                foe.CalculateHitPosition(ref blow);
+                return model.CollidePosition;
+            }
+
+            // Where the blow meets the foe's body, and where it lands when it meets none, read from the slot.
+            var (met, missed) = (Struck(true), Struck(false));
+            Assert.Equal(1, crowd.HoldsOn(0));
+            Assert.Equal(version, body.Version);
+
+            // The same bits as the line drawn from the soldier's body, once that is handed out.
+            var handed = At(0).GetSceneObject()!.Transform;
+            var spine = model.spine.Position;
+            hitbox.Enabled = true;
+            Assert.Equal(foe.GetCollidePosition(handed, spine), met);
+            hitbox.Enabled = false;
+            var ahead = foe.GetCollidePosition(handed, spine);
+            Assert.Equal(ahead, missed);
+            Assert.NotEqual(handed.Position + 2f * Vector3.UnitZ + MathUtil.AxisY, ahead);
+            Assert.NotEqual(met, missed);
+        }
+        finally
+        {
+            Character3D.TemplateSource = null;
+        }
     }
 
     [Fact]
@@ -1723,13 +1786,13 @@ public sealed class SoldierTests : MapFixture
             for (var i = 0; i < 4; i++)
                 Step();
             var crowd = Engine.Crowd;
-            // Never struck, a soldier holds none; an ally keeps its own, with its cursor.
+            // Never struck, a soldier holds none; nor does an ally with no hero near for its cursor.
             Assert.Null(At(0).Gauges);
             Assert.Null(At(1).Gauges);
-            Assert.NotNull(At(2).Gauges!.Cursor);
-            // Each foe sent made its share of the spares, where it made its own gauges before.
-            Assert.Equal(2, crowd.GaugesMade);
-            Assert.Equal(2, crowd.SpareGauges);
+            Assert.Null(At(2).Gauges);
+            // Each soldier sent made its share of the spares, where it made its own gauges before.
+            Assert.Equal(3, crowd.GaugesMade);
+            Assert.Equal(3, crowd.SpareGauges);
 
             // Struck, it takes gauges: its bar shows, the slot says so and ticks them, and the blow's number rises
             // from the marker the slot holds.
@@ -1738,7 +1801,7 @@ public sealed class SoldierTests : MapFixture
             var taken = At(0).Gauges!;
             Assert.True(taken.IsShownHp && crowd.GaugeShown[0] && crowd.TicksGauges(0));
             Assert.True(taken.SceneObject.ActiveSelf);
-            Assert.Equal(2, crowd.GaugesMade);
+            Assert.Equal(3, crowd.GaugesMade);
             var hit = Transform.Compose(crowd.HitUnderBody(0), Quaternion.Identity, Vector3.One);
             Assert.Equal((hit * crowd.WorldOf(0)).Translation, taken.FlyNumberOrigin);
 
@@ -1753,18 +1816,67 @@ public sealed class SoldierTests : MapFixture
                 Step();
             Assert.Null(At(0).Gauges);
             Assert.False(crowd.GaugeShown[0]);
-            Assert.Equal(2, crowd.SpareGauges);
+            Assert.Equal(3, crowd.SpareGauges);
             Assert.False(taken.SceneObject.ActiveSelf);
             Objects[1].hp = 20;
             Step();
             Assert.Same(taken, At(1).Gauges);
             Assert.True(taken.IsShownHp && crowd.GaugeShown[1]);
-            Assert.Equal(2, crowd.GaugesMade);
+            Assert.Equal(3, crowd.GaugesMade);
             // Given back, they tell the slot they left nothing more.
             Assert.False(crowd.GaugeShown[0]);
         }
         finally
         {
+            FieldObjectUIContainer.DestroyInstance();
+        }
+    }
+
+    [Fact]
+    public void A_crowd_ally_takes_gauges_for_its_cursor_only_near_the_steered_hero_and_gives_them_back_once_hidden()
+    {
+        BuiltInResources.Install(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
+        FieldObjectUIContainer.CreateInstance();
+        Character3D.TemplateSource = name => Humanoids.Tree(name);
+        try
+        {
+            Put(0, CharacterAsset, Role.PlayerCharacter);
+            // Two allies beside the hero, a step apart, and one far off.
+            foreach (var (slot, x) in new[] { (1, 0.5f), (2, 1f), (3, 80f) })
+            {
+                Put(slot, SoldierAsset, Role.AllySoldier);
+                Objects[slot].positionCenter = new Vector3(x, 0f, 0f);
+            }
+            var crowd = Engine.Crowd;
+            for (var i = 0; i < 4; i++)
+                Step();
+            Assert.Equal(3, crowd.GaugesMade);
+
+            // The near one takes gauges and shows its cursor once the delay has run; the one beside it holds none,
+            // since two cursors never stand so close, and the far one none.
+            var near = At(1).Gauges!;
+            Assert.True(near.IsShownCursor());
+            for (var frames = 0; frames < 1000 && !near.HasShownPart; frames++)
+                Step();
+            var cursor = near.Cursor!;
+            Assert.True(near.HasShownPart && crowd.GaugeShown[1]);
+            Assert.Null(At(2).Gauges);
+            Assert.Null(At(3).Gauges);
+            Assert.Equal((3, 2), (crowd.GaugesMade, crowd.SpareGauges));
+
+            // Hidden, its cursor goes and its gauges go back; the one beside it takes them for its own cursor.
+            At(1).Disappear();
+            Step();
+            Assert.Null(At(1).Gauges);
+            Assert.False(cursor.IsAlive());
+            Assert.False(crowd.GaugeShown[1]);
+            Assert.Same(near, At(2).Gauges);
+            Assert.True(near.IsShownCursor() && near.Cursor is not null);
+            Assert.Equal((3, 2), (crowd.GaugesMade, crowd.SpareGauges));
+        }
+        finally
+        {
+            Character3D.TemplateSource = null;
             FieldObjectUIContainer.DestroyInstance();
         }
     }
