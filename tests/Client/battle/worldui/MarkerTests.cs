@@ -27,6 +27,22 @@ public sealed class MarkerTests : IDisposable
     private static float Alpha(Component marker) =>
         marker.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)[0].Color.a;
 
+    // A captain beside the boss has an arrow over its bar too: the boss's, the battle's goal, is drawn in the Goal tag's
+    // gold, so a player can tell which figure the bar at the top names.
+    [Theory]
+    [InlineData(ObjectType.Boss, true)]
+    [InlineData(ObjectType.SubBoss, false)]
+    public void Only_the_boss_arrow_is_drawn_in_the_goal_s_gold(ObjectType type, bool gold)
+    {
+        var officer = Figure(type);
+        officer.CreateHpBarAndTargetArrow(80, 100, -1);
+
+        var color = officer.Arrow!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)[0].Color;
+
+        Assert.Equal(gold, color.r == Velk.Engine.UI.Palette.Gold.r && color.g == Velk.Engine.UI.Palette.Gold.g);
+        Assert.Equal(1f, color.a);
+    }
+
     [Fact]
     public void A_second_fade_request_does_not_restart_the_fade_and_a_pause_holds_it()
     {

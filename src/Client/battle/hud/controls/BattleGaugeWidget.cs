@@ -47,8 +47,12 @@ public sealed class BattleGaugeWidget : Widget
     /// </summary>
     public bool KeepsSliver { get; set; }
 
-    /// <summary>The least share of the gauge a value above nothing shows, where the gauge keeps a sliver.</summary>
-    public const float LeastShownShare = 0.02f;
+    /// <summary>
+    /// The least share of the gauge a value above nothing shows, where the gauge keeps a sliver: as wide as the fill's
+    /// rounded end is high, near enough, so that it reads as a filled end. A fiftieth of the boss's bar drew a line a
+    /// few pixels wide against the frame, and the bar read empty while the boss fought on for seconds.
+    /// </summary>
+    public const float LeastShownShare = 0.05f;
 
     /// <summary>
     /// Whether a value short of the maximum leaves at least <see cref="LeastGapShare"/> of the gauge empty: a skill

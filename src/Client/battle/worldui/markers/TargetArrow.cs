@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Engine.UI;
 
 namespace Velk.Service.Pellimor.Map;
@@ -6,4 +7,12 @@ namespace Velk.Service.Pellimor.Map;
 public sealed class TargetArrow : FadingMarker
 {
     protected override Sprite Mark => WorldUIArt.TargetArrowMark;
+
+    /// <summary>Draws the arrow in another colour, keeping its alpha.</summary>
+    public void Tint(Color color)
+    {
+        foreach (var renderer in spriteRenderers)
+            if (renderer.IsAlive())
+                renderer.Color = color with { a = renderer.Color.a };
+    }
 }

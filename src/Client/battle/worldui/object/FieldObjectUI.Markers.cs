@@ -40,6 +40,11 @@ public sealed partial class FieldObjectUI
         CreateHpBar(current, max, prevValue);
         if (HpGauge is { } gauge)
             CreateTargetArrow(gauge.Transform);
+        // The boss is the battle's goal, named on the Goal bar: its arrow is in the Goal tag's gold, where a captain's
+        // beside it stays red. Alike, two arrows over two bars left a player not knowing which figure was the one the
+        // bar at the top named.
+        if (type == ObjectType.Boss)
+            targetArrow?.Tint(Palette.Gold);
     }
 
     public void CreateTargetArrow(Transform parentObject)

@@ -34,6 +34,8 @@ public sealed class ArrowTurnTests(ITestOutputHelper output)
             { 1005, 100202, BattleInfo.QuestBattleType.DestroyAll, 60, 2, 6500f, 14 },
             { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 0, 6000f, 4 },
             { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 2, 15000f, 4 },
+            { 1004, 100201, BattleInfo.QuestBattleType.DestroyBoss, 90, 0, 1000f, 2 },
+            { 1004, 100201, BattleInfo.QuestBattleType.DestroyBoss, 90, 2, 1000f, 2 },
             { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 0, 1300f, 6 },
             { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 2, 1400f, 6 },
         };
