@@ -189,7 +189,7 @@ public sealed class HelperListController : PellimorViewController
         )
             return;
         PointsAtAHelper = true;
-        Brisal.TutorialManager.CreateTutorialFrame(
+        var frame = Brisal.TutorialManager.CreateTutorialFrame(
             choose,
             () =>
             {
@@ -198,6 +198,8 @@ public sealed class HelperListController : PellimorViewController
                 helperListWidget.OnPushHelper(helper);
             }
         );
+        if (frame is not null)
+            frame.KeepClear = row.Transform as RectTransform;
     }
 
     // The helper tips are ready by the time the list shows; the queue runs them once the list has come in.
