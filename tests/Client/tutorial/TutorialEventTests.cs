@@ -687,6 +687,51 @@ public sealed class TutorialEventTests : MasterFixture
             Assert.False(line.Overlaps(said.WorldRect), $"the line {line} covers {said.SceneObject.Name}");
     }
 
+    // A helper's Choose stands at the right end of its row: slid beside it, the line lay over that helper's name and
+    // figures. The row the target stands on is kept clear as the target is.
+    [Fact]
+    public void The_line_saying_where_to_tap_keeps_off_the_row_the_target_stands_on()
+    {
+        var frame = OpenFrame();
+        var screen = new SceneObject("helperList", world.Container.Transform, ui: true);
+        screen.AddComponent<Canvas>();
+        world.Frames(2);
+        var whole = ((RectTransform)frame.Transform).WorldRect;
+        RectTransform Place(SceneObject made, Vector2 size, float x, float y)
+        {
+            made.RectTransform!.SizeDelta = size;
+            made.Transform.Position = new Vector3(whole.x + x, whole.y + y, 0);
+            return made.RectTransform;
+        }
+        RectTransform Words(string value, Vector2 size, float x, float y)
+        {
+            var made = new SceneObject(value, screen.Transform, ui: true);
+            made.AddComponent<Velk.Engine.UI.Text>().Value = value;
+            return Place(made, size, x, y);
+        }
+        Words("Choose a Helper", new Vector2(900, 72), 960, 900);
+        Words("A helper above your party's level fights at level 1.", new Vector2(1300, 50), 900, 800);
+        foreach (var y in new[] { 480f, 320f, 160f })
+            Words("Mirelle Ashgrove  18 > 1  1,288  112  452  221  66 " + y, new Vector2(1400, 120), 960, y);
+        var row = Place(new SceneObject("helperRow", screen.Transform, ui: true), new Vector2(1400, 130), 960, 640);
+        var choose = new SceneObject("choose", row.Transform, ui: true);
+        choose.AddComponent<Image>();
+        Place(choose, new Vector2(170, 70), 1520, 640);
+        frame.ShowGuidButton(choose.AddComponent<UIButton>(), () => { });
+        frame.ShowCursor(frame.GuidButton);
+        world.Frames(5);
+        frame.KeepClear = row;
+        var input = world.World.RequireService<InputQueue>();
+        input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(1880, 40)));
+        world.Frames(1);
+        input.Push(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(1880, 40)));
+        world.Frames(10);
+
+        Assert.True(frame.IsSayingWhereToTap);
+        var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
+        Assert.False(line.Overlaps(row.WorldRect), $"the line {line} covers the row {row.WorldRect}");
+    }
+
     // The summon screen's back button stands in the header, a view with a canvas of its own: only the header's words
     // were kept clear, and the line lay across the summon card's description in the middle of the screen.
     [Fact]

@@ -82,6 +82,7 @@ public sealed partial class BattleController
             MainButton()?.OnExit();
         specialKeyHeld = specialPromised = specialPressedWhileHeld = autoTogglePending = false;
         slotPending = -1;
+        pendingToldToWait = false;
         keptStep.Forget();
     }
 
@@ -196,6 +197,7 @@ public sealed partial class BattleController
         if (isPause || isResumePause)
         {
             slotPending = -1;
+            pendingToldToWait = false;
             return;
         }
         for (var slot = 0; slot < SlotKeys.Length; slot++)
@@ -205,9 +207,21 @@ public sealed partial class BattleController
             if (!IsEnsemblePlaying)
                 (slotPending, slotPendingFrames) = (slot, 0);
             else if (slot != currentCharaDeckId)
-                Notices.Say(BattleNotices.SwitchDuringSkill);
+                KeepForTheSkillsEnd(slot);
         }
     }
+
+    // A hero's key pressed while the steered hero's skill plays with the party's portraits put away is told to wait,
+    // and switches as the skill ends: told "switch once it ends", the player waited and nothing came.
+    private void KeepForTheSkillsEnd(int slot)
+    {
+        (slotPending, slotPendingFrames) = (slot, 0);
+        Notices.Say(BattleNotices.SwitchDuringSkill);
+        pendingToldToWait = true;
+    }
+
+    // The key kept now has been told that it waits for the skill's end; it is told once.
+    private bool pendingToldToWait;
 
     // A special's first cut-in holds the battle too; the skill asked for with a full gauge meanwhile is turned down.
     private void SayNoSkillInSpecial(InputState input)
@@ -414,10 +428,11 @@ public sealed partial class BattleController
         if (TapSlot(slotPending))
         {
             slotPending = -1;
+            pendingToldToWait = false;
             return;
         }
         // Its moment starts again once the skill or special is over and the portraits come back.
-        if (battleCharacter?.SteeredInSkillOrSpecial() == true)
+        if (IsEnsemblePlaying || battleCharacter?.SteeredInSkillOrSpecial() == true)
         {
             slotPendingFrames = 0;
             return;
@@ -428,6 +443,7 @@ public sealed partial class BattleController
         if (battleCharacter?.SwitchRefusal(slotPending) is { } reason)
             Notices.Say(reason);
         slotPending = -1;
+        pendingToldToWait = false;
     }
 
     // True once the key has been answered: the switch asked for, or why not said; false while the portrait cannot take
@@ -452,11 +468,13 @@ public sealed partial class BattleController
             button.OnUp();
             return true;
         }
-        // The skill puts the side portraits away, so a finger finds nothing to press; a key does, and hears why.
+        // The skill puts the side portraits away, so a finger finds nothing to press; a key does, hears why, and
+        // waits for the skill's end.
         if (IsEnsemblePlaying && button.SceneObject.ActiveInHierarchy)
         {
-            Notices.Say(BattleNotices.SwitchDuringSkill);
-            return true;
+            if (!pendingToldToWait)
+                KeepForTheSkillsEnd(slot);
+            return false;
         }
         return false;
     }

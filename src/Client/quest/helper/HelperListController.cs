@@ -119,6 +119,20 @@ public sealed class HelperListController : PellimorViewController
         StopLoading();
         animator?.Play("ShowStart", 0, 0f);
         helperListWidget.PlayAnimation("ShowStart", false);
+        LetLessonsRun();
+    }
+
+    // The helper lesson waits in the queue until the list stands: let go as soon as its pictures had loaded, it
+    // opened under the loading indicator's dark veil and spinner, looking switched off, for the list's last second.
+    private bool lessonsHeld;
+
+    private void LetLessonsRun()
+    {
+        if (!lessonsHeld)
+            return;
+        lessonsHeld = false;
+        if (UIEventManager.Instance is { } events)
+            events.shouldExecute = true;
     }
 
     // The indicator played while the helpers load holds the back key; a list hidden before they have shown lets go
@@ -137,6 +151,7 @@ public sealed class HelperListController : PellimorViewController
     {
         base.Deactivated();
         StopLoading();
+        LetLessonsRun();
     }
 
     public void Close() => Hide(OnNext);
@@ -174,7 +189,7 @@ public sealed class HelperListController : PellimorViewController
         )
             return;
         PointsAtAHelper = true;
-        Brisal.TutorialManager.CreateTutorialFrame(
+        var frame = Brisal.TutorialManager.CreateTutorialFrame(
             choose,
             () =>
             {
@@ -183,14 +198,17 @@ public sealed class HelperListController : PellimorViewController
                 helperListWidget.OnPushHelper(helper);
             }
         );
+        if (frame is not null)
+            frame.KeepClear = row.Transform as RectTransform;
     }
 
     // The helper tips are ready by the time the list shows; the queue runs them once the list has come in.
-    private static IEnumerator QueueHelperTips(Action? onRead)
+    private IEnumerator QueueHelperTips(Action? onRead)
     {
         if (UIEventManager.Instance is not { } events)
             yield break;
         events.shouldExecute = false;
+        lessonsHeld = true;
         var tips = new Brisal.TutorialTipsEvent(
             (int)SceneType.QuestScene,
             Brisal.TutorialManager.TIPS_BIT_HELPER,
@@ -200,6 +218,5 @@ public sealed class HelperListController : PellimorViewController
         events.Add(tips);
         yield return tips.Preload();
         tips.SetLoaded();
-        events.shouldExecute = true;
     }
 }

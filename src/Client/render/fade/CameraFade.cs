@@ -86,9 +86,18 @@ public sealed class CameraFade : Component
     {
         var fade = instance;
         if (fade.canvasGroup is { } group)
+        {
             group.Alpha = value;
+            group.BlocksTouches = !fade.revealing || value >= RevealedEnough;
+        }
         fade.SceneObject.SetActive(value > 0f);
     }
+
+    // Fading up from black, the overlay lets touches through to the screen once that screen shows more than the black
+    // does: the first tap on a result's OK as a hero's page closed, seen and meant, was swallowed by the last of the
+    // fade. A fade to black keeps every touch from its start, so nothing under it is pressed as it goes.
+    private const float RevealedEnough = 0.5f;
+    private bool revealing;
 
     public static void SetColor(Color newColor) => instance.fadeColor!.Color = newColor;
 
@@ -114,6 +123,7 @@ public sealed class CameraFade : Component
         if (IsFading())
             return;
         var fade = instance;
+        fade.revealing = to < from;
         fade.Start(from, to, duration, delay, onFadeFinish);
     }
 
@@ -122,6 +132,7 @@ public sealed class CameraFade : Component
         var fade = instance;
         fade.CancelRunning("FadeFromBlack is called when fade is tweening");
         fade.TakeEscapeLock();
+        fade.revealing = true;
         UpdateFade(1f);
         fade.Start(
             1f,
@@ -142,6 +153,7 @@ public sealed class CameraFade : Component
         var fade = instance;
         fade.CancelRunning("FadeToBlack is called when fade is tweening");
         fade.TakeEscapeLock();
+        fade.revealing = false;
         UpdateFade(0f);
         fade.Start(
             0f,

@@ -115,6 +115,18 @@ public sealed class TutorialFrameController : PellimorViewController
     /// <summary>The working copy of the target, or none.</summary>
     public UIButton? GuidButton => guidButton.IsAlive() ? guidButton : null;
 
+    /// <summary>
+    /// The card the target stands on (a list's row), which the where-to-tap line keeps off as it keeps off the target;
+    /// none for a target alone. Each new target forgets it.
+    /// </summary>
+    public RectTransform? KeepClear
+    {
+        get => keepClear.IsAlive() ? keepClear : null;
+        set => keepClear = value;
+    }
+
+    private RectTransform? keepClear;
+
     /// <summary>What the copy stands over: the target the step asked the player to tap.</summary>
     public SceneObject? Followed => followed.IsAlive() ? followed : null;
 
@@ -241,6 +253,12 @@ public sealed class TutorialFrameController : PellimorViewController
                 var hand = ((RectTransform)cursor.Transform).WorldRect;
                 guided = Rect.MinMax(Vector2.Min(guided.Min, hand.Min), Vector2.Max(guided.Max, hand.Max));
             }
+            // Slid beside the helper's Choose, the line lay over that helper's own name and figures.
+            if (KeepClear is { } card)
+                guided = Rect.MinMax(
+                    Vector2.Min(guided.Min, card.WorldRect.Min),
+                    Vector2.Max(guided.Max, card.WorldRect.Max)
+                );
         }
         else
         {
@@ -448,6 +466,7 @@ public sealed class TutorialFrameController : PellimorViewController
     public void ShowGuidTarget(SceneObject? target, Action? onUpAction)
     {
         Clear();
+        keepClear = null;
         buttonRoot.SceneObject.SetActive(true);
         gacha.SceneObject.SetActive(false);
         if (taskInstantiateButton is not null)

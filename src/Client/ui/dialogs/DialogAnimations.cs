@@ -12,6 +12,12 @@ public static class DialogAnimations
     public const float HideSeconds = 0.16f;
     public const float StartScale = 0.92f;
 
+    /// <summary>A tap beside a dialog that only its buttons close swells it a little and back, so the tap is answered.</summary>
+    public const string Nudge = "Nudge";
+
+    public const float NudgeSeconds = 0.24f;
+    public const float NudgeScale = 1.04f;
+
     private static readonly Lazy<AnimatorController> controller = new(Build);
 
     public static AnimatorController Controller => controller.Value;
@@ -27,6 +33,7 @@ public static class DialogAnimations
             .AddState("HideStart", Move("HideStart", HideSeconds, 1f, 0f, 1f, StartScale))
             .Transitions.Add(new AnimatorTransition("HideIdle") { ExitTime = 1f });
         built.AddState("HideIdle", Hold("HideIdle", 0f, StartScale));
+        built.AddState(Nudge, Swell()).Transitions.Add(new AnimatorTransition("ShowIdle") { ExitTime = 1f });
         built.DefaultState = "ShowIdle";
         return built;
     }
@@ -37,6 +44,20 @@ public static class DialogAnimations
         clip.SetCurve("", "Alpha", EaseOut(seconds, fromAlpha, toAlpha));
         clip.SetCurve("", "LocalScale.x", EaseOut(seconds, from, to));
         clip.SetCurve("", "LocalScale.y", EaseOut(seconds, from, to));
+        return clip;
+    }
+
+    private static AnimationClip Swell()
+    {
+        var clip = new AnimationClip(Nudge) { Length = NudgeSeconds };
+        clip.SetCurve("", "Alpha", AnimationCurve.Constant(0f, NudgeSeconds, 1f));
+        var half = NudgeSeconds / 2;
+        foreach (var axis in (string[])["LocalScale.x", "LocalScale.y"])
+            clip.SetCurve(
+                "",
+                axis,
+                new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(half, NudgeScale), new Keyframe(NudgeSeconds, 1f))
+            );
         return clip;
     }
 

@@ -900,6 +900,46 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Empty(said);
     }
 
+    // While the steered hero's skill played with the party's portraits put away, a hero's key was told "switch once
+    // it ends" and then dropped: the player waited and no switch came. It is told once and switches as the skill ends.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_heros_key_pressed_during_the_skill_with_the_portraits_away_switches_as_the_skill_ends(bool held)
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var asked = new List<int>();
+        party.Buttons[1].onSwitch = asked.Add;
+        var said = new List<string>();
+        controller.Notices.Said += said.Add;
+        controller.OnSkillStart(0, bySteeredHero: true);
+        void Frame()
+        {
+            if (held)
+            {
+                game.Frames();
+                controller.WatchKeysWhileHeld();
+            }
+            else
+                BattleGoesOn();
+        }
+
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Digit2);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Digit2);
+        for (var i = 0; i < BattleController.PendingSwitchFrames * 3; i++)
+            Frame();
+        Assert.Empty(asked);
+        Assert.Single(said);
+
+        controller.OnSkillEnd(0);
+        for (var i = 0; i < 5; i++)
+            BattleGoesOn();
+
+        Assert.Equal([1], asked);
+        Assert.Single(said);
+    }
+
     // Space held while a hero's key switched: the hero switched in works its own special, and one with nothing
     // stocked, which never charged, let the release go without a word.
     [Theory]
@@ -1002,7 +1042,7 @@ public sealed class BattleControllerTests : IDisposable
     }
 
     // The skill puts the side portraits away and its cut-in holds the battle: a hero's key then is answered on screen,
-    // and once the skill ends the same key switches again.
+    // and once the skill ends it switches without being pressed again.
     [Fact]
     public void A_heros_key_during_the_skill_says_the_switch_waits_for_its_end()
     {
@@ -1021,8 +1061,8 @@ public sealed class BattleControllerTests : IDisposable
 
         controller.OnSkillEnd(0);
         OverallEffect.SharedInstance()?.ResumeBattleAfterCutin();
-        Key(InputEventKind.KeyDown, Velk.Engine.Key.Digit2);
-        Key(InputEventKind.KeyUp, Velk.Engine.Key.Digit2);
+        for (var i = 0; i < 3; i++)
+            BattleGoesOn();
         Assert.Equal([1], switched);
         Assert.Single(said);
     }

@@ -294,6 +294,34 @@ public sealed class HelperListTests : QuestFixture
         Assert.Equal(1, next);
     }
 
+    // The helper lesson ran as soon as its pictures had loaded: it opened under the loading indicator's dark veil and
+    // spinner, looking switched off, while the list behind it still loaded. The queue holds it until the list stands,
+    // and a list put away before that lets the queue go on.
+    [Fact]
+    public void The_helper_lesson_waits_while_the_list_loads_and_a_list_put_away_lets_the_queue_go_on()
+    {
+        LoadPlayer("""{"player":{"deckId":1,"basicTutorial":500,"advancedTutorial":0}}""");
+        Velk.Service.Brisal.TutorialManager.Init();
+        Velk.Service.Brisal.TutorialManager.SetProgress(500);
+        Assert.True(
+            Velk.Service.Brisal.TutorialManager.ShouldShowTips(11),
+            "the fixture's player has the lesson to read"
+        );
+        var events = UIEventManager.Instance!;
+        events.shouldExecute = true;
+
+        // Nobody answers here, so the list goes on loading.
+        view.Init(battle, null, null);
+        World.Frames(60);
+
+        Assert.True(GameSceneManager.Instance?.IsUnderCommunication != false, "the list stopped loading");
+        Assert.Contains(events.Queue, q => q.uiEvent is Velk.Service.Brisal.TutorialTipsEvent);
+        Assert.False(events.shouldExecute, "the lesson may open over the loading list");
+
+        view.SceneObject.SetActive(false);
+        Assert.True(events.shouldExecute, "the queue stays held after the list went");
+    }
+
     // Heroes 1, its later stage 11, and 2; the party holds the player's hero of stage 11, so a helper of hero 1 or 11
     // is one the party holds already.
     private void LoadAPartyHoldingHeroOne()

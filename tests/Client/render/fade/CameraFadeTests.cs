@@ -26,6 +26,30 @@ public sealed class CameraFadeTests : IDisposable
         Assert.Equal(0, world.Manager.EscapeKeyLockCount);
     }
 
+    // The first tap on a result's OK as a hero's page closed, with the screen already showing through the fade up
+    // from black, was swallowed by the overlay. Past half-way it lets touches through; a fade to black never does.
+    [Fact]
+    public void A_fade_up_from_black_lets_touches_through_once_the_screen_shows_more_than_the_black()
+    {
+        bool Covers()
+        {
+            var hits = Velk.Engine.UI.UIRaycaster.RaycastAll(world.World, new System.Numerics.Vector2(100, 100));
+            return hits.Exists(h => h.SceneObject.Name == "FadeImage");
+        }
+        CameraFade.FadeToBlack(0.3f, 0f, null);
+        world.Frames(2);
+        Assert.True(CameraFade.instance.Level < 0.5f);
+        Assert.True(Covers(), "a fade to black lets touches through as it starts");
+        world.FramesUntil(() => !CameraFade.IsFading());
+
+        CameraFade.FadeFromBlack(0.3f, 0f, null);
+        world.Frames(1);
+        Assert.True(Covers(), "the black lets touches through");
+        world.FramesUntil(() => CameraFade.instance.Level < 0.5f);
+        Assert.True(CameraFade.IsFading());
+        Assert.False(Covers(), "the last of the fade still swallows touches");
+    }
+
     [Fact]
     public void A_replaced_fade_never_calls_back_and_gives_its_lock_back()
     {

@@ -27,7 +27,7 @@ public sealed class StoryboardNamePlateTests
     [InlineData("Liesl")]
     [InlineData("罗文")]
     [InlineData("阿尔德里克")]
-    public void The_speakers_name_stands_midway_up_its_plate(string name)
+    public void The_speakers_name_stands_in_the_middle_of_its_plate(string name)
     {
         using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "The ford is watched.")));
         w.Frames(3);
@@ -46,6 +46,13 @@ public sealed class StoryboardNamePlateTests
         Assert.True(
             MathF.Abs(above - below) <= 6f,
             $"the name's letters keep {above:0} units to the plate's top edge and {below:0} to its trim"
+        );
+        // Against the plate's left edge, the plate's length empty beside it, the name read as crowded in its corner.
+        var plate = Part("namePlate").WorldRect;
+        var (left, right) = (letters.x - plate.x, plate.xMax - letters.xMax);
+        Assert.True(
+            MathF.Abs(left - right) <= 8f,
+            $"the name's letters keep {left:0} units to the plate's left end and {right:0} to its right"
         );
     }
 

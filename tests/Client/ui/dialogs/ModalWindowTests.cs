@@ -46,6 +46,31 @@ public sealed class ModalWindowTests : InDialogWorld
         Assert.Equal((DialogVeil.Full, DialogVeil.Stacked), (first.Veil.Tint, second.Veil.Tint));
     }
 
+    // Taps beside a notice only its button closes went unanswered, and a player tapped on, thinking the game stuck:
+    // the notice swells a little and back, and stays open.
+    [Fact]
+    public void A_tap_beside_a_notice_only_its_button_closes_swells_it_and_leaves_it_open()
+    {
+        var dialog = Dialog();
+        dialog.SetMessageOKMode("Auto battle unlocked", "x", "OK", Popup.PopupButtonType.Major, null, null, null);
+        Game.UntilActive(dialog);
+        Game.Frames(2);
+        var frame = Body(dialog).Transform;
+
+        Click(dialog.Transform.Find("outsideWindowBase")!.GetComponent<Button>()!);
+        var largest = 0f;
+        for (var i = 0; i < (int)(DialogAnimations.NudgeSeconds * 30) + 10; i++)
+        {
+            Game.Frames(1);
+            largest = MathF.Max(largest, frame.LocalScale.X);
+        }
+
+        Assert.True(largest > 1.02f, $"the notice never swelled: {largest}");
+        Assert.Equal(1f, frame.LocalScale.X, 3);
+        Assert.True(dialog.SceneObject.ActiveInHierarchy);
+        Assert.True(Body(dialog).DecideButton.SceneObject.ActiveInHierarchy);
+    }
+
     // A one-line question stood in a panel for six lines, with a wide empty band between its title and its words.
     [Fact]
     public void A_short_notice_leaves_no_wide_empty_band_in_its_panel()

@@ -150,8 +150,24 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
     private void OnOutsideTap()
     {
         if (DisableOutsideButton || InfoOf(modalType).Close != DialogCloseRule.CloseButtonAndOutside)
+        {
+            Nudge();
             return;
+        }
         closeUpAction?.Invoke();
+    }
+
+    // A tap beside a dialog only its buttons close went unanswered, and a player tapped on, thinking the game had
+    // stuck: the dialog swells a little and back, once it stands.
+    private void Nudge()
+    {
+        if (
+            animationState == AnimationState.Active
+            && FramePart.GetComponent<Animator>() is { } animator
+            && animator.Controller?.HasState(DialogAnimations.Nudge) == true
+            && animator.IsInState("ShowIdle")
+        )
+            animator.Play(DialogAnimations.Nudge, 0f);
     }
 
     /// <summary>
