@@ -56,10 +56,16 @@ public sealed partial class DesktopHost : IDisposable
     public event Action? FramesRan;
 
     /// <summary>Reads the window's current picture (RGBA, rows bottom first); call from <see cref="FrameDrawn"/>.</summary>
-    public byte[] ReadScreen(out int width, out int height)
+    public byte[] ReadScreen(out int width, out int height) => ReadScreen(null, out width, out height);
+
+    /// <summary>
+    /// As <see cref="ReadScreen(out int, out int)"/>, into <paramref name="into"/> while it is the picture's size, so
+    /// that a caller reading the screen again and again makes no new array each time; the array read into comes back.
+    /// </summary>
+    public byte[] ReadScreen(byte[]? into, out int width, out int height)
     {
         (width, height) = window.PixelSize;
-        return Renderer.ReadPixels(0, width, height);
+        return Renderer.ReadPixels(0, width, height, into);
     }
 
     /// <summary>Ends the loop after the current frame.</summary>

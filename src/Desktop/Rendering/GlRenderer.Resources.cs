@@ -491,10 +491,13 @@ public sealed partial class GlRenderer
         }
     }
 
-    /// <summary>Reads a framebuffer's RGBA pixels, rows bottom first.</summary>
-    internal byte[] ReadPixels(uint framebuffer, int width, int height)
+    /// <summary>
+    /// Reads a framebuffer's RGBA pixels, rows bottom first, into <paramref name="into"/> while it is the picture's
+    /// size, else into a new array; either way the array read into is handed back.
+    /// </summary>
+    internal byte[] ReadPixels(uint framebuffer, int width, int height, byte[]? into = null)
     {
-        var pixels = new byte[width * height * 4];
+        var pixels = into?.Length == width * height * 4 ? into : new byte[width * height * 4];
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
         gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());

@@ -29,6 +29,9 @@ public sealed class OffscreenCapture : IDisposable
 
     public GlRenderer Renderer { get; }
 
+    /// <summary>The target the frames are drawn into, for tests that read it themselves.</summary>
+    internal uint Framebuffer => framebuffer;
+
     /// <summary>The context's GL, for tests that look past the renderer.</summary>
     internal Silk.NET.OpenGL.GL Gl => window.Gl;
 

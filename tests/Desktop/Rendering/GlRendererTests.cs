@@ -50,6 +50,32 @@ public sealed partial class GlRendererTests(GlFixture gl) : IClassFixture<GlFixt
         Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 32, 10));
     }
 
+    // A caller that reads frames again and again (the window test looks for blank ones) reads them into one array: a
+    // new picture each read lay dead among the large objects until a full collection, and weighed on the peak memory.
+    [DisplayFact]
+    public void Pixels_read_into_an_array_of_the_pictures_size_fill_it_and_make_no_new_one()
+    {
+        var capture = gl.Capture;
+        var into = new byte[GlFixture.Size * GlFixture.Size * 4];
+        foreach (var (colour, expected) in new[] { (Red, (255, 0, 0, 255)), (Green, (0, 255, 0, 255)) })
+        {
+            var picture = new TestPicture();
+            picture.Pass(colour);
+            capture.Draw(picture.List);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var read = capture.Renderer.ReadPixels(capture.Framebuffer, GlFixture.Size, GlFixture.Size, into);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Same(into, read);
+            Assert.Equal(expected, TestPicture.At(into, 32, 32));
+        }
+        // An array of another size is left alone.
+        var small = new byte[16];
+        var other = capture.Renderer.ReadPixels(capture.Framebuffer, GlFixture.Size, GlFixture.Size, small);
+        Assert.NotSame(small, other);
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(other, 32, 32));
+        Assert.All(small, b => Assert.Equal(0, b));
+    }
+
     // A window's renderer keeps pictures decoded from files on the GPU side alone; what the game edits or reads
     // back keeps its pixels.
     [DisplayFact]

@@ -63,6 +63,7 @@ internal sealed class WindowTestRun
     private volatile string nameTyped = "";
     private volatile int framesDrawn;
     private volatile int blankFrames;
+    private byte[]? screen;
     private volatile bool tapToStart;
     private volatile bool homeShown;
     private volatile bool loginBonusShown;
@@ -162,7 +163,9 @@ internal sealed class WindowTestRun
         homeReached |= homeShown;
         InspectQuest(scene, height);
         InspectBattle(scene);
-        if (framesDrawn % 30 == 0 && IsUniform(host.ReadScreen(out _, out _)))
+        // Read into one array: a new picture each time (3.5 MB at 1280x720) lay dead in the large objects' heap until
+        // the next full collection, and the road's peak memory, which this run measures, counted several of them.
+        if (framesDrawn % 30 == 0 && IsUniform(screen = host.ReadScreen(screen, out _, out _)))
             blankFrames++;
     }
 
