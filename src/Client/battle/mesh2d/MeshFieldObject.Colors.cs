@@ -81,12 +81,25 @@ public partial class MeshFieldObject
 
     private void StartAddPulse(Color color, float fadeOutDuration, bool lifts)
     {
-        modelAddColorFadeOutTime = modelAddColorFadeOutDuration = fadeOutDuration;
-        targetModelAddColor = color;
-        updateModelAddColorFlag = true;
-        pulseLifts = lifts;
-        lift = lifts ? 1f : 0f;
-        ShowAddColor(color);
+        StartAddPulse(ref Pulse, color, fadeOutDuration, lifts);
+        ApplyColours();
+    }
+
+    /// <summary>
+    /// Starts a hit's flash in <paramref name="pulse"/>, a figure's or a slot's: the colours are to be put on the
+    /// layers after it.
+    /// </summary>
+    internal static void StartDamagePulse(ref FigurePulses pulse) =>
+        StartAddPulse(ref pulse, damageAddColor, DAMAGE_COLOR_FADE_DURATION, lifts: true);
+
+    private static void StartAddPulse(ref FigurePulses pulse, Color color, float fadeOutDuration, bool lifts)
+    {
+        pulse.AddFadeTime = pulse.AddFadeDuration = fadeOutDuration;
+        pulse.AddTarget = color;
+        pulse.AddFading = true;
+        pulse.AddLifts = lifts;
+        pulse.Lift = lifts ? 1f : 0f;
+        pulse.AddColor = color;
     }
 
     /// <summary>The share of <see cref="DamageLift"/> that brightens the figure now: one as a hit lands, none once it fades.</summary>
@@ -101,14 +114,18 @@ public partial class MeshFieldObject
     public void ChangeModelMultipleColor(Color color) => ShowMultiplyColor(color);
 
     /// <summary>Fades a buff's additive or a debuff's multiplicative colour in and out, then holds the plain colours.</summary>
-    public void SetBuffColor(Color targetColor, float duration, bool isAdditional)
+    public void SetBuffColor(Color targetColor, float duration, bool isAdditional) =>
+        StartBuffPulse(ref Pulse, targetColor, duration, isAdditional);
+
+    /// <summary>Starts a buff's or a debuff's pulse in <paramref name="pulse"/>, a figure's or a slot's.</summary>
+    internal static void StartBuffPulse(ref FigurePulses pulse, Color targetColor, float duration, bool isAdditional)
     {
-        isDebuff = !isAdditional;
-        buffWaitDuration = BuffHoldSeconds;
-        buffColor = targetColor;
+        pulse.Debuff = !isAdditional;
+        pulse.BuffWait = BuffHoldSeconds;
+        pulse.BuffColor = targetColor;
         var half = (duration - BuffHoldSeconds) * 0.5f;
-        buffOriginDuration = buffFadeInDuration = buffFadeOutDuration = half;
-        buffFadeState = BuffColorState.FadeIn;
+        pulse.BuffDuration = pulse.BuffFadeIn = pulse.BuffFadeOut = half;
+        pulse.BuffState = BuffColorState.FadeIn;
     }
 
     public void UpdateBuffColor(float delta)

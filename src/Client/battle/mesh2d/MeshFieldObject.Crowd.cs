@@ -201,22 +201,30 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
     internal static void StepInCrowd(
         ref Render.SequenceClock clock,
         ref FigurePulses pulse,
-        MeshFieldObject figure,
+        MeshFieldObject? figure,
         CrowdSlots crowd,
         int slot
     )
     {
+        // A slot stepped without its figure takes one up where the figure is to be called, and goes on with it.
         if (pulse.MotionWaits && !crowd.StartMotion(slot, ref clock, ref pulse, figure))
         {
+            figure = crowd.FigureFor(slot);
+            if (figure is null)
+                return;
             crowd.CalledFigure();
             figure.UpdateAnimation();
             if (!crowd.Steps(slot, figure))
                 return;
         }
+        figure ??= crowd.Figures[slot];
         if (crowd.HitWaitsInArrays(slot))
             NoteHitMarker(ref clock, ref pulse);
         else if (!ReferenceEquals(clock.First, pulse.HitFrom) || pulse.HitWaits is not null)
         {
+            figure ??= crowd.FigureFor(slot);
+            if (figure is null)
+                return;
             crowd.CalledFigure();
             figure.FollowHitMarker();
         }
@@ -228,6 +236,9 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
         }
         if (clock.EventsHeld)
         {
+            figure ??= crowd.FigureFor(slot);
+            if (figure is null)
+                return;
             crowd.CalledFigure();
             figure.UpdateEventAction();
             if (!crowd.Steps(slot, figure))
@@ -241,9 +252,12 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
         coloured |= StepFadeIn(ref pulse);
         if (coloured)
             crowd.ShowColours(slot, in pulse);
-        StepSequence(ref clock, figure, crowd, slot);
+        StepSequence(ref clock, ref figure, crowd, slot);
         if (clock.AddColourWaits || clock.MultiplyColourWaits)
         {
+            figure ??= crowd.FigureFor(slot);
+            if (figure is null)
+                return;
             crowd.CalledFigure();
             figure.BakeColours();
         }
@@ -267,7 +281,12 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
 
     // The sequence's step, as the battle's sequence player takes it, from the slot's clock: at most one frame a check,
     // shown straight into the slot's row where it is known.
-    private static void StepSequence(ref Render.SequenceClock clock, MeshFieldObject figure, CrowdSlots crowd, int slot)
+    private static void StepSequence(
+        ref Render.SequenceClock clock,
+        ref MeshFieldObject? figure,
+        CrowdSlots crowd,
+        int slot
+    )
     {
         if (clock.Layers == 0)
             return;
@@ -287,11 +306,17 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
         {
             if (next.events.Length > 0)
             {
+                figure ??= crowd.FigureFor(slot);
+                if (figure is null)
+                    return;
                 crowd.CalledFigure();
                 figure.RetainEvents(next.events);
             }
             if (!crowd.ShowFirst(slot, ref clock, next))
             {
+                figure ??= crowd.FigureFor(slot);
+                if (figure is null)
+                    return;
                 crowd.CalledFigure();
                 figure.ShowFrame(0, next);
                 crowd.NoteFirstLayer(slot, figure.Renderers);

@@ -28,12 +28,25 @@ public sealed partial class Soldier
         if (record.hp <= 0 && !SavesEnergy && !ClientCapability.IsLowSpecDevice())
             Sound.SoundUtility.SoldierSound.PlayDead(voicePattern, usingAssetName);
         if (!SavesEnergy && record.hp < prevHp)
-            character?.ChangeDamageColor();
+            Flash();
         prevHp = record.hp;
         if (maxHp > 0)
             prevHpPercent = Percent(prevHp, maxHp);
         if (crowd is not null)
             crowd.Gauge[slot] = (short)prevHpPercent;
+    }
+
+    // A blow's flash: on the figure, or in the slot's pulses while the slot draws alone.
+    private void Flash()
+    {
+        if (!DrawsAlone)
+        {
+            character?.ChangeDamageColor();
+            return;
+        }
+        ref var pulse = ref crowd!.Pulses[slot];
+        MeshFieldObject.StartDamagePulse(ref pulse);
+        crowd.ShowColours(slot, in pulse);
     }
 
     public const float CursorReach = 20f;
@@ -48,7 +61,7 @@ public sealed partial class Soldier
     {
         // A crowd ally holds no gauges until its cursor is to show: it takes them then.
         var takesCursor = takesGauges && isAlly;
-        if (ui is null && !takesCursor || character is null)
+        if (ui is null && !takesCursor || character is null && !DrawsAlone)
             return;
         if (!isVisible)
         {
@@ -62,7 +75,7 @@ public sealed partial class Soldier
             return;
         var (feet, here) = crowd is not null
             ? (crowd.Place[slot], crowd.Anchor[slot])
-            : (character.Transform.Position, ui!.RefPosHpBarOrigin.Position);
+            : (character!.Transform.Position, ui!.RefPosHpBarOrigin.Position);
         if (Vector3.DistanceSquared(leader.Transform.Position, feet) > CursorReach * CursorReach)
             return;
         foreach (var other in allies)

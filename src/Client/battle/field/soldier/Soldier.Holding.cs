@@ -62,6 +62,13 @@ public sealed partial class Soldier
         return true;
     }
 
+    // A step of the slot's needs the figure: it is taken up, as for anyone who asks.
+    MeshFieldObject? CrowdSlots.IFigureSource.FigureForStep()
+    {
+        TakeFigureUpFor();
+        return character;
+    }
+
     // A figure taken up for someone who asks for it without a hold of its own: what it does with it holds it (an
     // effect played on it, the body handed out), and a figure nothing holds may go back again.
     private void TakeFigureUpFor()

@@ -49,8 +49,9 @@ public sealed partial class Soldier
         }
         if (!TakeBody(ref record))
             return;
-        // The soldier holds its figure for as long as it stands on the field.
+        // The soldier holds its figure for as long as it stands on the field, and takes one up for its slot's steps.
         crowd?.Hold(slot);
+        crowd?.FiguresFrom(slot, this);
         var body = character!;
         InitUI(ref record, body);
         body.Transform.LocalPosition = Vector3.Zero;

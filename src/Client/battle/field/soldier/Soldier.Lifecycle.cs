@@ -25,6 +25,11 @@ public sealed partial class Soldier
             crowd.Note(slot, character, bodyPlacement!, bodyAt, bodyTurn, bodyScale);
             crowd.Shown[slot] = true;
         }
+        else if (DrawsAlone)
+        {
+            NotePlace();
+            crowd!.Shown[slot] = true;
+        }
     }
 
     public override void Disappear()

@@ -16,8 +16,8 @@ public sealed partial class Soldier
 
     public void Dead()
     {
-        if (character is not null && crowd is not null && crowd.Steps(slot, character))
-            MeshFieldObject.AskFall(ref crowd.Pulses[slot], direction);
+        if (StepsInSlot)
+            MeshFieldObject.AskFall(ref crowd!.Pulses[slot], direction);
         else
             character?.Dead(direction);
     }
@@ -82,13 +82,11 @@ public sealed partial class Soldier
     // without reading its figure; any other asks its figure.
     private void Play(string suffix)
     {
-        if (character is null)
-            return;
         var sequence = MeshFieldObject.SequenceName(direction, suffix);
-        if (crowd is not null && crowd.Steps(slot, character))
-            MeshFieldObject.AskMotion(ref crowd.Pulses[slot], sequence);
+        if (StepsInSlot)
+            MeshFieldObject.AskMotion(ref crowd!.Pulses[slot], sequence);
         else
-            character.PlaySeqAnimation(sequence);
+            character?.PlaySeqAnimation(sequence);
     }
 
     private void PlayDamageSound() => SoundUtility.SoldierSound.PlayDamage(voicePattern, usingAssetName, -1);

@@ -26,6 +26,8 @@ public sealed partial class Soldier
     // that the figure took or lost a part, its layers or its shadow, or started or let go of an effect.
     private bool BodyIsReadAfterMoves()
     {
+        if (character is null)
+            return false;
         var body = character!;
         if (!crowd!.Steps(slot, body))
             return !crowd.DrawsFromRows(slot, body.Renderers) || FigureReadsBody(body);

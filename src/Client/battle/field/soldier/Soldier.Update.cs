@@ -10,7 +10,11 @@ public sealed partial class Soldier
 {
     public override void Update(ref MapObject record)
     {
-        if (!character.IsAlive())
+        // A soldier whose figure went back to the pool is updated in its slot alone, unless this frame needs the
+        // figure: then it takes one up, and the update goes on with it.
+        if (DrawsAlone && NeedsFigure(ref record))
+            TakeFigureUp();
+        if (!character.IsAlive() && !DrawsAlone)
             return;
         placingBody = false;
         if (BodyIsRead(ref record))
@@ -38,7 +42,36 @@ public sealed partial class Soldier
     {
         if (crowd is not null && bodyPlacement is not null)
             crowd.Note(slot, character!, bodyPlacement!, bodyAt, bodyTurn, bodyScale);
+        else if (DrawsAlone)
+            crowd!.NoteAlone(slot, MapRootObject.Instance.Transform, bodyAt, bodyTurn, bodyScale);
     }
+
+    // Whether the soldier's figure went back to the pool while its slot draws on by itself.
+    private bool DrawsAlone => character is null && crowd is not null && crowd.DrawsAlone(slot);
+
+    // Whether the crowd steps the soldier from its slot: its figure's, or the slot's alone while the figure is away.
+    private bool StepsInSlot =>
+        crowd is not null && (character is null ? crowd.DrawsAlone(slot) : crowd.Steps(slot, character));
+
+    // What a slot drawing alone cannot do in this frame's update without a figure: whatever reads the body (an effect
+    // trigger's, a join), a thrown soldier's shadow laid apart from its body, a turn to or from a skill's close-up, and
+    // a figure of more than one layer, whose later layers are placed from the figure's own.
+    private bool NeedsFigure(ref MapObject record) =>
+        BodyIsRead(ref record)
+        || MapEngine.SharedInstance().IsBillboardSoldier
+        || isEndBillBoard
+        || crowd!.RowsHeld(slot) > 1
+        || record.positionCenter != prevPosition
+            && record.animation
+                is Animation.BlowStart
+                    or Animation.BoundStart
+                    or Animation.BlowingDown
+                    or Animation.BlowingPin
+                    or Animation.BlowingRotation
+                    or Animation.BlowingTwist1
+                    or Animation.BlowingTwist2
+                    or Animation.BlowingUp
+                    or Animation.BlowEnd;
 
     // The bars follow the body as the record placed it, before the motion, the join or a turn to the camera move it on.
     private void PlaceGauges()
@@ -237,8 +270,8 @@ public sealed partial class Soldier
     // The motion's clock stands still or runs on: the one the slot holds for a soldier the crowd steps.
     private void Freeze(bool frozen)
     {
-        if (crowd is not null && crowd.Steps(slot, character!))
-            crowd.Clocks[slot].Frozen = frozen;
+        if (StepsInSlot)
+            crowd!.Clocks[slot].Frozen = frozen;
         else if (frozen)
             character!.PauseAnimation();
         else
@@ -304,7 +337,8 @@ public sealed partial class Soldier
     /// </summary>
     private void UpdateBillboard()
     {
-        var body = character!;
+        if (character is not { } body)
+            return;
         if (MapEngine.SharedInstance().IsBillboardSoldier)
         {
             if (MapCamera.Instance()?.MainCamera is { } camera)

@@ -17,7 +17,8 @@ public sealed partial class Soldier
     : FieldObject,
         IPoolObject,
         FieldObjectUI.IPartPlaces,
-        MeshFieldObject.IPlacementKeeper
+        MeshFieldObject.IPlacementKeeper,
+        CrowdSlots.IFigureSource
 {
     public const float JOIN_DISTANCE = 5f;
     public const int JOIN_DURATION = 30;
@@ -179,6 +180,8 @@ public sealed partial class Soldier
     {
         if (character.IsAlive())
             character!.SetBuffColor(color, duration, isAdditional);
+        else if (DrawsAlone)
+            MeshFieldObject.StartBuffPulse(ref crowd!.Pulses[slot], color, duration, isAdditional);
     }
 
     protected override void FadeInModel()

@@ -29,6 +29,34 @@ public sealed partial class CrowdSlots
         return --holds[slot] == 0;
     }
 
+    /// <summary>Takes a figure up for a slot that draws by itself, as a step of the pass needs one.</summary>
+    public interface IFigureSource
+    {
+        /// <summary>The figure taken up for the slot, set up from it; none when none can be had.</summary>
+        MeshFieldObject? FigureForStep();
+    }
+
+    // By slot, who takes its figure up: its soldier.
+    private readonly IFigureSource?[] sources;
+
+    /// <summary>Names who takes the slot's figure up when a step needs one while it draws by itself.</summary>
+    public void FiguresFrom(int slot, IFigureSource? source) => sources[slot] = source;
+
+    /// <summary>
+    /// The slot's figure, taken up for a step that needs it (its frames' calls, a motion the arrays cannot start, a
+    /// frame shown where the row is not known, colours baked into its meshes); none when none can be had.
+    /// </summary>
+    internal MeshFieldObject? FigureFor(int slot)
+    {
+        if (Figures[slot] is { } held)
+            return held;
+        FiguresTakenUp++;
+        return sources[slot]?.FigureForStep();
+    }
+
+    /// <summary>How many times a step took a figure up for a slot that drew by itself.</summary>
+    public long FiguresTakenUp { get; private set; }
+
     /// <summary>Whether the slot draws by itself, its figure handed back.</summary>
     public bool DrawsAlone(int slot) => Figures[slot] is null && heldCount[slot] > 0;
 
@@ -85,7 +113,8 @@ public sealed partial class CrowdSlots
         Figures[slot] = null;
         layersOf[slot] = null;
         (shadowSprites[slot], shadowDiscs[slot]) = (null, null);
-        (partsWait[slot], hasHit[slot], figureChanged[slot], playsEffects[slot]) = (false, false, false, false);
+        // With no body to write, the "hit" marker waits in the arrays for whichever figure is taken up next.
+        (partsWait[slot], figureChanged[slot], playsEffects[slot]) = (true, false, false);
         Held--;
     }
 
@@ -149,12 +178,14 @@ public sealed partial class CrowdSlots
     internal void Forget(int slot)
     {
         holds[slot] = 0;
+        sources[slot] = null;
         if (Figures[slot] is not null)
             return;
         DropDisc(slot);
         StopStepping(slot);
         DropRows(slot);
         bodyShown[slot] = false;
+        (partsWait[slot], hasHit[slot]) = (false, false);
         motionLayers[slot] = null;
         framesLag[slot] = false;
         startedFrames.AsSpan(slot * RowsASlot, RowsASlot).Clear();

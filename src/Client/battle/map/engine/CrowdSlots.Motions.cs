@@ -42,7 +42,7 @@ public sealed partial class CrowdSlots
     /// Starts the motion waiting in <paramref name="pulse"/> from the slot's arrays, as the figure's own start would;
     /// false, and nothing done, where the figure is to start it.
     /// </summary>
-    internal bool StartMotion(int slot, ref SequenceClock clock, ref FigurePulses pulse, MeshFieldObject figure)
+    internal bool StartMotion(int slot, ref SequenceClock clock, ref FigurePulses pulse, MeshFieldObject? figure)
     {
         if (
             !FTAnimatingMesh.IsCachedAllMesh
@@ -83,10 +83,10 @@ public sealed partial class CrowdSlots
         pulse.MotionWaits = false;
         framesLag[slot] = true;
         MotionsFromArrays++;
-        if (frames[0]!.events.Length > 0)
+        if (frames[0]!.events.Length > 0 && (figure ?? FigureFor(slot)) is { } called)
         {
             CalledFigure();
-            figure.RetainEvents(frames[0]!.events);
+            called.RetainEvents(frames[0]!.events);
         }
         return true;
     }

@@ -242,7 +242,11 @@ public sealed partial class CrowdSlots : IStepsBeside
                 continue;
             }
             // Hidden since the pass began, or hidden and shown again: the later activation steps in its own place.
-            if (activation[slot] != at || Figures[slot] is not { } figure)
+            // A slot whose figure went back is stepped by itself.
+            if (activation[slot] != at)
+                continue;
+            var figure = Figures[slot];
+            if (figure is null && !DrawsAlone(slot))
                 continue;
             try
             {
@@ -255,14 +259,18 @@ public sealed partial class CrowdSlots : IStepsBeside
         }
     }
 
-    // One figure's tick, from the arrays: only a figure still loading, or one playing an effect, runs its own.
-    private void Step(int slot, MeshFieldObject figure)
+    // One figure's tick, from the arrays: only a figure still loading, or one playing an effect, runs its own. A slot
+    // without its figure is stepped from the arrays alone, and takes one up only for what needs it.
+    private void Step(int slot, MeshFieldObject? figure)
     {
         ref var clock = ref Clocks[slot];
         ref var pulse = ref Pulses[slot];
         StepsTaken++;
         if (!clock.Initialized || pulse.PlaysEffect)
         {
+            figure ??= FigureFor(slot);
+            if (figure is null)
+                return;
             WholeTicks++;
             figure.StepWhole();
         }

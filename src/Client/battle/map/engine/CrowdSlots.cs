@@ -77,6 +77,7 @@ public sealed partial class CrowdSlots
         rowOrders = new int[slots * RowsASlot];
         heldCount = new int[slots];
         holds = new int[slots];
+        sources = new IFigureSource?[slots];
         bodyShown = new bool[slots];
         activation = new long[slots];
         // Every slot's figure and its gauges.
@@ -157,6 +158,28 @@ public sealed partial class CrowdSlots
         disc.LayAt(ground, (shadow.LocalScale * (parent is null ? scale : scale * parent.LossyScale)).X);
     }
 
+    /// <summary>
+    /// Notes where the body of a slot that draws by itself, its figure handed back, stands now, under
+    /// <paramref name="parent"/> (the map root its figures stand under), as <see cref="Note"/> does for a body
+    /// with its figure: its disc is handed its place from what the slot noted of its shadow under the body.
+    /// </summary>
+    public void NoteAlone(int slot, Transform parent, Vector3 at, Quaternion turn, Vector3 scale)
+    {
+        parents[slot] = parent;
+        Turn[slot] = turn;
+        Scale[slot] = scale;
+        var world = Transform.Compose(at, turn, scale) * parent.LocalToWorld;
+        Place[slot] = world.Translation;
+        (noted, notedSlot) = (world, slot);
+        Anchor[slot] = (anchorOwn[slot] * world).Translation;
+        FollowMount(slot, at);
+        if (!laysShadow[slot] || !HoldsDisc(slot))
+            return;
+        var under = (shadowLocal[slot] * world).Translation;
+        Ground[slot] = under;
+        HandDisc(slot, under, (shadowScale[slot] * scale * parent.LossyScale).X);
+    }
+
     // By slot, whether the figure's disc hangs right under its body, and the disc's own matrix and scale under it, as
     // the figure last placed its shadow: the update lays the disc from them.
     private readonly bool[] laysShadow;
@@ -212,6 +235,7 @@ public sealed partial class CrowdSlots
     public void Clear(int slot)
     {
         holds[slot] = 0;
+        sources[slot] = null;
         ShowBody(slot, false);
         Shown[slot] = false;
         Gauge[slot] = 0;

@@ -1615,6 +1615,89 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(2, pool.GetPoolCount());
     }
 
+    [Fact]
+    public void A_soldier_whose_figure_went_back_walks_is_struck_strikes_and_falls_from_its_slot_as_its_twin_with_a_figure()
+    {
+        RegisterFigure(withCalls: false);
+        RegisterDiscShadow();
+        foreach (var slot in new[] { 0, 1 })
+            Put(slot, SoldierAsset);
+        Frame();
+        for (var i = 0; i < 4; i++)
+            Step();
+        var crowd = Engine.Crowd;
+        var rows = crowd.Rows!;
+        var (row, twinRow) = (crowd.HeldRow(0, 0), crowd.HeldRow(1, 0));
+        Assert.True(At(0).LetFigureGo());
+        var pool = FTMeshPool.GetInstance()!;
+        var pooled = pool.GetPoolCount();
+
+        // Walked, struck, set to strike, to stand and to fall, the slot alone draws what its twin's figure draws, at
+        // every step, and no figure is taken up for it.
+        var to = Objects[0].positionCenter;
+        for (var i = 0; i < 40; i++)
+        {
+            to += new Vector3(0.05f, 0.02f, 0f);
+            foreach (var slot in new[] { 0, 1 })
+            {
+                Objects[slot].positionCenter = to;
+                (Objects[slot].hp, Objects[slot]._animation) = i switch
+                {
+                    0 => (60, (ushort)Animation.Walk),
+                    8 => (40, (ushort)Animation.Attack1),
+                    16 => (40, (ushort)Animation.Idle),
+                    24 => (0, (ushort)Animation.Dead),
+                    _ => (Objects[slot].hp, Objects[slot]._animation),
+                };
+            }
+            Step();
+            var step = $"step {i}";
+            Assert.Null(crowd.Figures[0]);
+            Assert.True(crowd.Clocks[1].Equals(crowd.Clocks[0]), step);
+            Assert.True(crowd.Pulses[1].Equals(crowd.Pulses[0]), step);
+            Assert.True(ReferenceEquals(rows.MeshOf(twinRow), rows.MeshOf(row)), step);
+            Assert.Same(rows.MaterialOf(twinRow), rows.MaterialOf(row));
+            Assert.True(rows.ColoursOf(twinRow) == rows.ColoursOf(row), step);
+            Assert.True(rows.TryGetAloneWorld(row, out var world));
+            Assert.True(rows.TryGetAloneWorld(twinRow, out var twinWorld));
+            Assert.True(twinWorld == world, step);
+            Assert.True(crowd.DiscOf(1) == crowd.DiscOf(0), step);
+            Assert.Equal(crowd.Place[1], crowd.Place[0]);
+            Assert.Equal(crowd.Anchor[1], crowd.Anchor[0]);
+        }
+        Assert.Equal(0, crowd.FiguresTakenUp);
+        Assert.Equal(pooled, pool.GetPoolCount());
+        Assert.True(crowd.MotionsFromArrays > 0);
+    }
+
+    [Fact]
+    public void A_step_that_calls_the_figure_takes_one_up_for_a_slot_that_draws_alone()
+    {
+        // Every motion's second frame calls an effect and a bullet, which start from the figure.
+        Enlist(0);
+        for (var i = 0; i < 4; i++)
+            Step();
+        var crowd = Engine.Crowd;
+        // Handed back at a frame that calls nothing, its next calls come as it walks.
+        var back = false;
+        for (var i = 0; i < 30 && !back; i++)
+        {
+            back = At(0).LetFigureGo();
+            if (!back)
+            {
+                At(0).HoldFigure();
+                Step();
+            }
+        }
+        Assert.True(back);
+        Play(Animation.Walk);
+        for (var i = 0; i < 30 && crowd.Figures[0] is null; i++)
+            Step();
+        Assert.NotNull(crowd.Figures[0]);
+        Assert.Equal(1, crowd.FiguresTakenUp);
+        Assert.Same(crowd.Clocks[0].First, crowd.Figures[0]!.Current[0]);
+    }
+
     private static void RegisterDiscShadow() =>
         Resources.Register(
             MeshFieldObject.ShadowTemplatePath,
