@@ -988,6 +988,38 @@ public sealed unsafe class StageContentTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
     }
 
+    // A boss walked on over bare grass: the entrance looked the way the wins look, down a corridor kept clear of
+    // everything. It looks back across the stage now, where scenery of its own stands in its picture behind the boss,
+    // and no win's camera ever turns to any of it.
+    [Fact]
+    public void A_boss_entrance_shows_the_stage_s_props_behind_the_boss_where_no_win_looks()
+    {
+        const float halfPicture = 17f;
+        static bool Sees((Vector2 At, float Yaw) view, Vector2 foot)
+        {
+            var bearing = MathF.Atan2(foot.X - view.At.X, foot.Y - view.At.Y) * 180f / MathF.PI - view.Yaw;
+            bearing = (bearing % 360f + 540f) % 360f - 180f;
+            return MathF.Abs(bearing) < halfPicture;
+        }
+        List<(Vector2 At, float Yaw)> Path(string controller) =>
+            CameraCurves.GroundPath(context.InputPath($"resources/Performance/{controller}.controller"));
+        var entrance = Path("appear");
+        var wins = new[] { "win", "win_party", "win_defence", "win_huge" }.SelectMany(Path).ToList();
+        foreach (var theme in StageBundles.Themes(context))
+        {
+            var feet = GroundScenes
+                .Performance(theme)
+                .roots[0]
+                .children!.Single(n => n.name == "Props")
+                .children!.Select(p => new Vector2(p.position![0], p.position[2]))
+                .ToList();
+            var behind = feet.Where(f => Sees(entrance[^1], f)).ToList();
+            Assert.True(behind.Count >= 8, $"{theme.mapName}: {behind.Count} props behind the boss");
+            var seenInWins = behind.Where(f => wins.Any(w => Sees(w, f))).ToList();
+            Assert.True(seenInWins.Count == 0, $"{theme.mapName}: a win sees {string.Join(", ", seenInWins)}");
+        }
+    }
+
     private static Vector2 Point(string[] xyz) =>
         new(
             float.Parse(xyz[0], System.Globalization.CultureInfo.InvariantCulture),

@@ -18,12 +18,22 @@ public static class PerformanceLayout
             CultureInfo.InvariantCulture,
             $"<Object name=\"{name}\" widget=\"Animator\" controllerPath=\"Performance/{recipe.controller}\">\n"
         );
-        Anchor(xml, "Camera0", 0f, 0f, -6f, 0f, "PerformanceCamera");
+        // A boss walks on facing back across the stage, a few steps behind the wins' cameras, where the entrance's own
+        // scenery stands behind him: the wins look the other way, so nothing set there ever stands in their pictures.
+        var turned = recipe.controller == "appear";
+        void Place(string slot, float x, float y, float z, float yaw, string? tag = null)
+        {
+            if (turned)
+                Anchor(xml, slot, -x, y, -z - EntranceBack, (yaw + 180f) % 360f, tag);
+            else
+                Anchor(xml, slot, x, y, z, yaw, tag);
+        }
+        Place("Camera0", 0f, 0f, -6f, 0f, "PerformanceCamera");
         var appear = recipe.layout == "appear";
         for (var i = 0; i < recipe.players; i++)
         {
             if (recipe.defenceTarget && i == 1)
-                Anchor(xml, "Player1", -DefenceTargetX, 0f, 1.2f, 160f);
+                Place("Player1", -DefenceTargetX, 0f, 1.2f, 160f);
             else if (appear)
             {
                 // Facing the boss, the party opens to both sides of the camera's view of it, so that no one stands
@@ -32,8 +42,7 @@ public static class PerformanceLayout
                 // the picture whole: any nearer the middle, a blade stood in the corner beside the boss's card.
                 var side = i % 2 == 0 ? -1f : 1f;
                 var pair = i / 2;
-                Anchor(
-                    xml,
+                Place(
                     "Player" + i,
                     side * ((recipe.controller == "appear" ? BossAppearPartyX : 2f) + pair * 1.3f),
                     0f,
@@ -42,7 +51,7 @@ public static class PerformanceLayout
                 );
             }
             else
-                Anchor(xml, "Player" + i, RowX(i), 0f, RowZ(i), 180f);
+                Place("Player" + i, RowX(i), 0f, RowZ(i), 180f);
         }
         var random = new Random(name.Length * 31 + recipe.enemies);
         var heroes = Enumerable
@@ -64,23 +73,26 @@ public static class PerformanceLayout
                     : recipe.controller == "win_party" ? (FallenOfficerX, FallenOfficerZ, FallenOfficerYaw)
                     : recipe.defenceTarget ? (1.8f, 3.2f, 210f)
                     : (LoneWinOfficerX, LoneWinOfficerZ, LoneWinOfficerYaw);
-                Anchor(xml, "Enemy0", x, 0f, z, turn);
+                Place("Enemy0", x, 0f, z, turn);
                 lying.Add((new Vector2(x, z), turn));
                 continue;
             }
             var (at, yaw) = Fallen(random, heroes, lying, path, heights, WinGroundDepth(recipe), i);
             lying.Add((at, yaw));
-            Anchor(xml, "Enemy" + i, at.X, 0f, at.Y, yaw);
+            Place("Enemy" + i, at.X, 0f, at.Y, yaw);
         }
         for (var i = 0; i < recipe.superBosses; i++)
         {
             var (x, z) = recipe.layout == "win" ? (FallenHugeBossX, FallenHugeBossZ) : (0f, 9f);
-            Anchor(xml, "SuperBoss" + i, x, 0f, z + i * 4f, 180f, "PerformanceSuperBoss");
+            Place("SuperBoss" + i, x, 0f, z + i * 4f, 180f, "PerformanceSuperBoss");
         }
-        Anchor(xml, "Weather0", 0f, 0f, 0f, 0f);
+        Place("Weather0", 0f, 0f, 0f, 0f);
         xml.Append("</Object>\n");
         return xml.ToString();
     }
+
+    /// <summary>How far back across the stage a boss's turned entrance plays: its camera comes to rest behind the wins'.</summary>
+    public const float EntranceBack = 10f;
 
     /// <summary>How far to either side of the camera's way in the inner pair of the party stands before a boss.</summary>
     public const float BossAppearPartyX = 2.6f;

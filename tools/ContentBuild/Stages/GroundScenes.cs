@@ -641,6 +641,7 @@ public static class GroundScenes
             );
             props.Add(Prop(ridgeRock, x, z, random, 7f + (float)random.NextDouble() * 4f));
         }
+        props.AddRange(EntranceScenery(theme));
         return new BundleScene
         {
             roots =
@@ -683,6 +684,7 @@ public static class GroundScenes
                                 [
                                     .. PerformanceSwathes(theme.marks.Count + 1, random),
                                     .. PerformanceMarks(theme, random),
+                                    .. EntranceGround(theme),
                                     .. ContactShadows(
                                         props,
                                         theme.marks.Count,
@@ -833,6 +835,96 @@ public static class GroundScenes
                 (float)random.NextDouble() * 360f,
                 (float)BundleScene.MarkShape.Patch,
                 firstShade + i % 2,
+            ];
+        }
+    }
+
+    // A boss's entrance plays turned about, its camera looking back across the stage towards falling z from behind
+    // where the wins' cameras stand, so that none of them ever looks at its scenery, which stands behind the boss. Its camera looks
+    // down, so low things stand near him and the theme's taller ones further off, all to the sides of his figure and
+    // raised blade, within the picture.
+    private const float EntranceCameraZ = 5.8f - Velk.Tools.ContentBuild.Performance.PerformanceLayout.EntranceBack;
+    private const float EntrancePictureHalfWidth = 16f;
+    private const float EntranceBossClear = 5.5f;
+
+    /// <summary>Where the entrance's scenery stands: distance from its camera, bearing off its line, kind.</summary>
+    private static readonly (float Distance, float Bearing, bool Low)[] EntranceSpots =
+    [
+        (12f, -12f, true),
+        (14.5f, 13.5f, true),
+        (18f, -15f, false),
+        (21f, 9f, false),
+        (25f, -9.5f, true),
+        (28f, 15f, false),
+        (33f, -13.5f, false),
+        (38f, 11f, true),
+        (43f, -7f, false),
+        (47f, 14f, false),
+    ];
+
+    private static IEnumerable<BundleScene.Node> EntranceScenery(GroundTheme theme)
+    {
+        // Its camera looks down, so a banner shows only its pole under the picture's top: the rest of the theme's
+        // props stand there, a rock of its own nearest the boss.
+        var tall = theme.props.Where(p => !p.StartsWith("prop_banner", StringComparison.Ordinal)).ToList();
+        var rock =
+            theme.props.FirstOrDefault(p => p.StartsWith("prop_rock", StringComparison.Ordinal)) ?? LowProp(theme);
+        if (tall.Count == 0)
+            tall.Add(rock);
+        var random = new Random(theme.mapName.Length * 7 + theme.timeZone);
+        for (var i = 0; i < EntranceSpots.Length; i++)
+        {
+            var (distance, bearing, low) = EntranceSpots[i];
+            var turn = bearing + ((float)random.NextDouble() - 0.5f) * 2f;
+            turn = MathF.Sign(turn) * Math.Clamp(MathF.Abs(turn), EntranceBossClear, EntrancePictureHalfWidth);
+            var x = -distance * MathF.Tan(turn * MathF.PI / 180f);
+            var z = EntranceCameraZ - distance;
+            var prop = low ? rock : tall[i % tall.Count];
+            yield return Prop(prop, x, z, random, low ? 1.1f : 1.1f + distance / 60f);
+        }
+    }
+
+    // The ground the entrance looks at carries the theme's marks as the win side does, its tufts standing to the
+    // entrance's camera.
+    private const float EntranceMarkedFront = -16f;
+    private const float EntranceMarkedBack = -49f;
+    private const float EntranceMarkedHalfWidth = 18f;
+
+    private static IEnumerable<float[]> EntranceGround(GroundTheme theme)
+    {
+        var random = new Random(theme.mapName.Length * 13 + theme.timeZone);
+        var width = 2 * EntranceMarkedHalfWidth;
+        var depth = EntranceMarkedFront - EntranceMarkedBack;
+        for (var kind = 0; kind < theme.marks.Count; kind++)
+        {
+            var mark = theme.marks[kind];
+            var shape = (float)Enum.Parse<BundleScene.MarkShape>(mark.shape);
+            var count = (int)(width * depth * mark.density / 100f);
+            for (var i = 0; i < count; i++)
+            {
+                var x = -EntranceMarkedHalfWidth + (float)random.NextDouble() * width;
+                var z = EntranceMarkedBack + (float)random.NextDouble() * depth;
+                var size = mark.size * (0.75f + (float)random.NextDouble() * 0.5f);
+                var turn =
+                    shape == (float)BundleScene.MarkShape.Tuft
+                        ? PerformanceTuftTurn - 180f + ((float)random.NextDouble() - 0.5f) * 40f
+                        : (float)random.NextDouble() * 360f;
+                yield return [x + PerformanceWidth / 2f, z + PerformanceDepth / 2f, size, turn, shape, kind];
+            }
+        }
+        for (var i = 0; i < Swathes / 3; i++)
+        {
+            var x = ((float)random.NextDouble() * 2f - 1f) * EntranceMarkedHalfWidth;
+            var far = (float)random.NextDouble();
+            var z = EntranceMarkedFront + far * (EntranceMarkedBack - EntranceMarkedFront);
+            yield return
+            [
+                x + PerformanceWidth / 2f,
+                z + PerformanceDepth / 2f,
+                2.5f + far * 7f + (float)random.NextDouble() * 2f,
+                (float)random.NextDouble() * 360f,
+                (float)BundleScene.MarkShape.Patch,
+                theme.marks.Count + 1 + i % 2,
             ];
         }
     }

@@ -236,7 +236,8 @@ public sealed class PerformanceContentTests : IDisposable
     }
 
     // The boss an entrance presents stood behind the card's dark band and read darker than its own card: from the
-    // card's coming to the scene's end, nothing the entrance card draws lies over the boss's figure.
+    // card's coming to the scene's end, nothing the entrance card draws lies over the boss's figure. The card's band
+    // runs across the whole screen under his feet, its words over the ground before him.
     [Fact]
     public void The_entrance_card_leaves_the_boss_it_presents_in_the_open()
     {
@@ -246,7 +247,7 @@ public sealed class PerformanceContentTests : IDisposable
             events.First(e => e.Function == "ShowBossAppearCutin").Time,
             events.First(e => e.Function == "EndPerformance").Time
         );
-        var drawn = DrawnSpans("battleCutin", "bossAppear");
+        var drawn = DrawnRects("battleCutin", "bossAppear");
         Assert.Contains(drawn, d => d.Name == "character0");
         screen.Seconds(from);
         for (var at = from; at < to; at += 0.25f)
@@ -255,10 +256,12 @@ public sealed class PerformanceContentTests : IDisposable
             var across = Camera.Main!.Transform.Right * BossHalfWidth;
             var chest = Above(boss, HeroChestHeight);
             var (left, right) = (Column(chest - across), Column(chest + across));
-            foreach (var (piece, low, high) in drawn)
+            var foot = Row(boss.Transform.Position);
+            foreach (var (piece, low, high, bottom, top) in drawn)
                 Assert.False(
-                    low < right && high > left,
-                    $"at {at:0.00} s {piece} ({low:0.00}-{high:0.00}) lies over the boss ({left:0.00}-{right:0.00})"
+                    low < right && high > left && top > foot,
+                    $"at {at:0.00} s {piece} ({low:0.00}-{high:0.00}, up to {top:0.00}) lies over the boss "
+                        + $"({left:0.00}-{right:0.00}, from {foot:0.00})"
                 );
             screen.Seconds(0.25f);
         }
@@ -381,27 +384,54 @@ public sealed class PerformanceContentTests : IDisposable
         return (anchor + Pair(piece, "offsetMin").Y / Canvas.Y, anchor + Pair(piece, "offsetMax").Y / Canvas.Y);
     }
 
-    // Each piece of a full-width widget that draws (a picture not wholly clear, or a text), with the part of the
-    // screen's width it takes, 0 at the left and 1 at the right.
-    private static List<(string Name, float Low, float High)> DrawnSpans(string template, string widget)
+    // Each drawing piece of a full-screen widget with the part of the screen it covers: its columns, 0 at the left
+    // and 1 at the right, and its rows, 0 at the foot and 1 at the top.
+    private static List<(string Name, float Low, float High, float Bottom, float Top)> DrawnRects(
+        string template,
+        string widget
+    )
     {
-        var drawn = new List<(string, float, float)>();
-        void Walk(XElement parent, float low, float high)
+        var drawn = new List<(string, float, float, float, float)>();
+        void Walk(XElement parent, (float Low, float High) columns, (float Low, float High) rows)
         {
             foreach (
                 var child in parent.Elements().Select(Included).Where(e => (string?)e.Attribute("active") != "false")
             )
             {
-                var (from, to) = Span(child, low, high);
+                var (across, up) = (Span(child, columns.Low, columns.High), RowSpan(child, rows.Low, rows.High));
                 var colour = (string?)child.Attribute("color");
                 var clear = colour is { Length: 9 } && colour.EndsWith("00", StringComparison.Ordinal);
                 if (child.Name.LocalName == "UIText" || (child.Name.LocalName == "UIImage" && !clear))
-                    drawn.Add(((string)child.Attribute("name")!, from, to));
-                Walk(child, from, to);
+                    drawn.Add(((string)child.Attribute("name")!, across.Low, across.High, up.Low, up.High));
+                Walk(child, across, up);
             }
         }
-        Walk(Piece(template, widget), 0f, 1f);
+        Walk(Piece(template, widget), (0f, 1f), (0f, 1f));
         return drawn;
+    }
+
+    // Where a piece lies up its parent's span, as Span finds it across.
+    private static (float Low, float High) RowSpan(XElement piece, float low, float high)
+    {
+        var anchor = (string?)piece.Attribute("anchor") ?? "center";
+        var (from, to) = anchor switch
+        {
+            "stretch" or "leftStretch" or "rightStretch" => (0f, 1f),
+            "center" or "left" or "right" or "stretchX" => (0.5f, 0.5f),
+            "top" or "topLeft" or "topRight" or "topStretch" => (1f, 1f),
+            "bottom" or "bottomLeft" or "bottomRight" or "bottomStretch" => (0f, 0f),
+            _ => anchor.Split(',').Select(Parse).ToArray() is [_, var b, _, var d]
+                ? (b, d)
+                : throw new InvalidOperationException($"{piece.Attribute("name")}: anchor \"{anchor}\""),
+        };
+        var (start, end) = (low + from * (high - low), low + to * (high - low));
+        var stretched =
+            from < to || piece.Attribute("offsetMin") is not null || piece.Attribute("offsetMax") is not null;
+        if (stretched)
+            return (start + Pair(piece, "offsetMin").Y / Canvas.Y, end + Pair(piece, "offsetMax").Y / Canvas.Y);
+        var (at, size) = (Pair(piece, "pos").Y, Pair(piece, "size").Y);
+        var pivot = piece.Attribute("pivot") is { } p ? Parse(((string)p).Split(',')[1]) : from;
+        return (start + (at - pivot * size) / Canvas.Y, start + (at + (1f - pivot) * size) / Canvas.Y);
     }
 
     // Where a piece lies across its parent's span: from its anchors and offsets, or its anchor point, place and size.

@@ -112,6 +112,25 @@ public sealed class IconTemplateTests
         );
     }
 
+    // The plate under "Lv. 1" was a text field's picture stretched whole, its rounded ends bent into brackets round the
+    // words on every hero and weapon icon: it is a plain tag, or one drawn sliced, so its ends keep their shape at any
+    // width.
+    [Theory]
+    [InlineData("commonIconChara")]
+    [InlineData("commonIconWeapon")]
+    public void The_level_plate_is_a_tag_whose_ends_keep_their_shape(string template)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Icon(template);
+        icon.ShowLevel(1);
+        world.Frames();
+        var plate = icon.levelPlate!;
+        Assert.True(
+            plate.Sprite is null || plate.Type == Velk.Engine.UI.ImageType.Sliced,
+            $"the plate stretches the picture {plate.Sprite?.Name} whole"
+        );
+    }
+
     // The level plate covered the face's chin, the stars rode the frame's foot and the "In party" tag hung over the
     // top of the face.
     [Fact]
