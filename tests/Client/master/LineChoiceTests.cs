@@ -149,4 +149,31 @@ public sealed class LineChoiceTests : MasterFixture
         MasterRandom.Generator = new Random(5101);
         base.Dispose();
     }
+
+    // On the defence stage, held until the clock runs out, a partner called "Don't let this drag on — press forward!"
+    // two minutes in: the nudge of a stage won by defeating foes. Held stages say a line that fits holding out.
+    [Theory]
+    [InlineData(2001000, 0)]
+    [InlineData(0, 2002000)]
+    public void A_stage_held_until_time_runs_out_is_never_told_to_press_forward(int controlled, int partner)
+    {
+        static string Shipped(string table) =>
+            File.ReadAllText(
+                Path.Combine(Velk.Tests.Client.core.scenes.SceneWorld.ContentFolder("master"), table + ".json")
+            );
+        Load<MasterCharacterMiniSerif>(Shipped("CharacterMiniSerif"));
+        var quests = System.Text.Json.Nodes.JsonNode.Parse(Shipped("Quest"))!.AsArray();
+        var field = new Map(controlled, partner == 0 ? [] : [partner], []);
+        var held = quests
+            .Where(q => (int)q!["battleType"]! == 4 && (int)q["timeLimit"]! > 120)
+            .Select(q => (int)q!["id"]!)
+            .ToList();
+
+        Assert.NotEmpty(held);
+        foreach (var quest in held)
+            Assert.NotEqual(
+                "battle_serif_time_120",
+                MasterCharacterMiniSerif.GetSerif(610, 120, quest, [], field)?.text
+            );
+    }
 }

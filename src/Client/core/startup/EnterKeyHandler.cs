@@ -27,7 +27,7 @@ public static class EnterKeyHandler
         AnswerNoticeOnSpace(input);
         // A quick tap can bring the key down and up within one frame: both count.
         if (input.GetKeyDown(Key.Enter))
-            armed = DecidingButton(World.Current);
+            armed = Standing(DecidingButton(World.Current));
         if (input.GetKeyUp(Key.Enter))
         {
             var target = armed;
@@ -55,7 +55,7 @@ public static class EnterKeyHandler
             return;
         }
         if (input.GetKeyDown(Key.Space))
-            armedBySpace = NoticeButton(World.Current);
+            armedBySpace = Standing(NoticeButton(World.Current));
         if (!input.GetKeyUp(Key.Space))
             return;
         var target = armedBySpace;
@@ -63,6 +63,14 @@ public static class EnterKeyHandler
         if (target is not null && NoticeButton(World.Current) == target)
             Press(target);
     }
+
+    /// <summary>How long a dialog stands before a key answers it, in real seconds.</summary>
+    public const double ReadSeconds = 0.6;
+
+    // A dialog takes a key only once it has stood a moment: Space pressed on through a story's lines passed the
+    // first clear's reward that came up among them, and the player never saw what the chest held.
+    private static Button? Standing(Button? button) =>
+        button?.SceneObject.GetComponentInParent<IStandingDialog>() is { StoodSeconds: < ReadSeconds } ? null : button;
 
     private static bool TextFieldHasTheKeys() =>
         EventSystem.Current?.CurrentSelected is { } selected

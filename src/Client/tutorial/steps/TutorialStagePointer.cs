@@ -60,6 +60,8 @@ public static class TutorialStagePointer
     /// <summary>The button the hand points at now, or none.</summary>
     public static UIButton? Target(QuestMapScene scene)
     {
+        if (LessonWaitsAtHome(scene) is { } home)
+            return home;
         if (
             TutorialManager.NextStoryStage() is not { } episodeId
             || MasterStoryEpisode.Get(episodeId) is not { } episode
@@ -94,6 +96,22 @@ public static class TutorialStagePointer
         return symbol?.symbolButton is { SceneObject.ActiveInHierarchy: true } button ? button : null;
     }
 
+    /// <summary>The line the map says while the next lesson waits at home and the hand points the way back.</summary>
+    public const string LessonAtHomeKey = "tutorial_map_lesson_at_home";
+
+    // With the expedition's stage won, the next lesson waits at home: the map, with no stage to point at, said
+    // nothing, and a player went on from battle to battle without it. The hand points at the way back home.
+    private static UIButton? LessonWaitsAtHome(QuestMapScene scene) =>
+        TutorialManager.IsIntroduceExpeditionTutorial()
+        && scene.CurrentState is QuestMapScene.State.StoryMap or QuestMapScene.State.QuestList
+        && !CameraFade.IsFading()
+        && GameSceneManager.Instance?.IsChangingScene != true
+        && UIEventManager.Instance is not { CurrentEvent: not null }
+        && !SomethingOver()
+        && CommonFrame()?.header.goBack is { } back
+            ? Shown(back)
+            : null;
+
     // On the party page, Fight once it can be pressed.
     private static UIButton? WayIntoBattle(QuestMapScene scene) =>
         scene.BattleDeckSelectView is { SceneObject.ActiveInHierarchy: true } party
@@ -122,9 +140,19 @@ public static class TutorialStagePointer
             target.onUpAction?.Invoke();
         }
         frame.ShowGuidButton(target, Tapped);
+        var home = target == CommonFrame()?.header.goBack;
         // A lesson's battle costs nothing, and the card the hand points at says so.
         if (!OnlyShowsTheWay && target.SceneObject.GetComponentInParent<SingleQuestUnitWidget>() is { } card)
             card.SetStamina(0);
+        if (home)
+        {
+            // The header's button stands at the top of the screen: the hand comes from below, and the line says why.
+            if (frame.ButtonObject is { } copy)
+                frame.ShowCursor(copy.Transform.Position.X, copy.Transform.Position.Y, copy.Transform.Position.Z, 0);
+            frame.TapHintReasonKey = LessonAtHomeKey;
+            frame.SayWhereToTapForKey();
+            return;
+        }
         var p = target.SceneObject.Transform.Position + FooterOffset;
         frame.ShowCursor(p.X, p.Y, p.Z, PointDown);
     }

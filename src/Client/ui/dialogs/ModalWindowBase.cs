@@ -12,7 +12,7 @@ namespace Velk.Service.Pellimor;
 /// content while it animates, a back-key lock meanwhile, and the dialog's entry on the scene's back stack. The host
 /// decides which part shows for which kind.
 /// </summary>
-public abstract partial class ModalWindowBase<T> : PellimorViewController
+public abstract partial class ModalWindowBase<T> : PellimorViewController, IStandingDialog
     where T : struct, Enum
 {
     public const string OpenSound = "se_common_brisal_popup_appear";
@@ -146,9 +146,16 @@ public abstract partial class ModalWindowBase<T> : PellimorViewController
                 onFinish?.Invoke();
                 EnableInput();
                 animationState = AnimationState.Active;
+                activeSince = World.Current.Time.UnscaledTime;
             })
         );
     }
+
+    private double activeSince = double.MaxValue;
+
+    /// <summary>How long the dialog has stood whole and taking touches, in real seconds; 0 while it comes or goes.</summary>
+    public double StoodSeconds =>
+        animationState == AnimationState.Active ? World.Current.Time.UnscaledTime - activeSince : 0;
 
     private void OnExitAnimation(Action onFinish)
     {

@@ -21,6 +21,9 @@ public sealed class EnterKeyTests : InDialogWorld
 
     private void Settle() => Game.Frames(30);
 
+    // A dialog takes a key once it has stood a moment to be read.
+    private void Read() => Game.Frames((int)(EnterKeyHandler.ReadSeconds * 30) + 2);
+
     private void PressEnter()
     {
         Key(InputEventKind.KeyDown);
@@ -140,10 +143,45 @@ public sealed class EnterKeyTests : InDialogWorld
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "enter")!;
         confirm.SetNameConfirmMode("Confirm", "", "Ada", "", "OK", () => ran.Add("ok"), "Cancel", () => ran.Add("no"));
         Game.UntilActive(confirm);
+        Read();
         Key(InputEventKind.KeyDown);
         Key(InputEventKind.KeyUp);
         Settle();
         Assert.Equal(["ok"], ran);
+    }
+
+    // Space pressed on through a story's lines passed the first clear's reward that came up among them, and the player
+    // never saw what the chest held: a notice takes Enter or Space only once it has stood a moment to be read.
+    [Theory]
+    [InlineData(Velk.Engine.Key.Enter)]
+    [InlineData(Velk.Engine.Key.Space)]
+    public void A_notice_just_come_up_takes_no_key_until_it_has_stood_a_moment(Velk.Engine.Key key)
+    {
+        var ran = 0;
+        var reward = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "chest");
+        reward.SetMessageOKMode("First Clear", "Coins x500", "OK", Popup.PopupButtonType.Major, () => ran++, null);
+        Game.UntilActive(reward);
+        void Press()
+        {
+            var input = Game.World.World.RequireService<InputQueue>();
+            input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+            Game.Frames(1);
+            EnterKeyHandler.Update();
+            input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+            Game.Frames(1);
+            EnterKeyHandler.Update();
+            Game.Frames(1);
+        }
+
+        Press();
+        Settle();
+        Assert.Equal(0, ran);
+        Assert.True(reward.SceneObject.ActiveInHierarchy);
+
+        Read();
+        Press();
+        Game.UntilGone(reward);
+        Assert.Equal(1, ran);
     }
 
     // The login board is a page, not a dialog: Enter takes its Next while the board waits for it, and nothing while
@@ -171,6 +209,7 @@ public sealed class EnterKeyTests : InDialogWorld
             null
         );
         Game.UntilActive(reward);
+        Read();
         Key(InputEventKind.KeyDown);
         Key(InputEventKind.KeyUp);
         Game.UntilGone(reward);

@@ -167,6 +167,8 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                 // any question's gold button.
                 game.PressKey(Key.Enter);
                 game.WaitUntil(() => IsActive(Dialog(OpeningPerformanceScene.TermsInstance)), "the terms again");
+                // A dialog takes a key once it has stood a moment to be read.
+                game.Frames((int)(EnterKeyHandler.ReadSeconds * World.FrameRate) + 2);
                 game.PressKey(Key.Enter);
                 game.WaitUntil(() => TutorialManager.IsPlayerSignedAgreement(), "the agreement stored");
             }

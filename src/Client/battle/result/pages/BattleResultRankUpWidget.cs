@@ -140,7 +140,20 @@ public sealed class BattleResultRankUpWidget : Widget
     protected override void Starting()
     {
         if (ok is not null)
-            ok.Clicked += Close;
+            ok.Clicked += CloseOnceRead;
+    }
+
+    // The page came up among taps and keys pressed to hurry the score's count, and the next of them passed it before
+    // it could be read: its OK answers only once the page has stood a moment.
+    private double openedAt;
+
+    /// <summary>Whether the page has stood long enough for its OK to answer it.</summary>
+    public bool Readable => World.Current.Time.UnscaledTime - openedAt >= EnterKeyHandler.ReadSeconds;
+
+    private void CloseOnceRead()
+    {
+        if (Readable)
+            Close();
     }
 
     /// <summary>OK answers the page; a second tap, while the page fades out, does nothing.</summary>
@@ -153,6 +166,7 @@ public sealed class BattleResultRankUpWidget : Widget
     public void Initialize(Action onEnd)
     {
         this.onEnd = onEnd;
+        openedAt = World.Current.Time.UnscaledTime;
         PellimorSoundEngine.Current?.Play(RankUpSound, true, 0.5f);
     }
 

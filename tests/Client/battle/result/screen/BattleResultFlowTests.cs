@@ -239,7 +239,7 @@ public sealed class BattleResultFlowTests : IDisposable
     // the score page behind it, straight to the rewards. However long it stands, the page waits for its answer, and
     // the Enter that answers it leaves the score page standing until a press of its own.
     [Theory]
-    [InlineData(1, 0.5f)]
+    [InlineData(1, 1f)]
     [InlineData(2, 10f)]
     [InlineData(3, 20f)]
     public void The_rank_up_page_waits_for_its_enter_which_leaves_the_score_page_standing(int held, float read)
@@ -259,6 +259,34 @@ public sealed class BattleResultFlowTests : IDisposable
         world.Frames(90);
         Assert.True(view.resultScore!.SceneObject.ActiveInHierarchy, "the score page stands");
         Assert.False(view.resultItem!.SceneObject.ActiveInHierarchy, "the rewards wait for a press of their own");
+    }
+
+    // The rank-up page came up among the taps and keys that hurried the score's count, and the next of them passed it
+    // unread: a tap on its OK or an Enter as it comes up leaves it standing, and one a moment later answers it.
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("Enter")]
+    public void A_press_as_the_rank_up_page_comes_up_leaves_it_standing_to_be_read(string how)
+    {
+        using var ranks = RanksEveryTwentyExp();
+        var view = OpenWon(BattleInfo.PartyMode.Solo, rankBefore: 1, expAfter: 30);
+        world.World.World.Routines.Start(view.ShowBattleResult(() => { }));
+        var page = view.resultRankUp!;
+        world.World.FramesUntil(() => page.SceneObject.ActiveInHierarchy && page.onEnd is not null);
+        void Press()
+        {
+            if (how == "tap")
+                page.ok!.OnPointerClick(new Velk.Engine.UI.PointerEventData(0));
+            else
+                Enter();
+        }
+
+        Press();
+        Assert.NotNull(page.onEnd);
+
+        world.Frames((int)(EnterKeyHandler.ReadSeconds * World.FrameRate) + 2);
+        Press();
+        Assert.Null(page.onEnd);
     }
 
     // The back key skips the score page; a rank-up page standing over it is answered on the way rather than left
