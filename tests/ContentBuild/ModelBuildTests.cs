@@ -586,6 +586,19 @@ public sealed class ModelBuildTests : IDisposable
             Assert.True(clips.Zip(others).All(p => p.First != p.Second), $"{style} shares an attack with {other}");
     }
 
+    // A hero the player held still raised its guard for half a second and then stood idle while the battle still had
+    // it guarding, so a guarding hero showed nothing: in every fighting style the guard holds until the next motion.
+    [Theory]
+    [InlineData("sword")]
+    [InlineData("staff")]
+    [InlineData("spear")]
+    public void A_heros_guard_stays_up_until_the_battle_moves_it_on(string style)
+    {
+        var controller = System.Xml.Linq.XElement.Parse(HumanoidController.Write(MotionLibrary.For(style)));
+        var guard = controller.Elements("State").Single(s => (string?)s.Attribute("name") == "Guard");
+        Assert.Null(guard.Attribute("next"));
+    }
+
     // What a hero holds in the battle: the weapon of its object row, or nothing where that weapon is worn.
     [Fact]
     public void Every_heros_model_holds_the_kind_of_weapon_it_fights_with()

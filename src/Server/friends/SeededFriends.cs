@@ -23,13 +23,13 @@ internal static class SeededFriends
             new { Askers },
             transaction
         );
-        // They ask as they play: a request is no newer than its asker's last visit, which it read as 'Asked 1 hour
-        // ago' beside 'Last played 6 hours ago'.
+        // They ask as the new player arrives, and asking is playing: a request dated at the asker's last visit was
+        // days older than the account it was sent to ('Asked 3 days ago' on a new account), and one newer than that
+        // visit read as 'Asked 1 hour ago' beside 'Last played 6 hours ago'.
         foreach (var asker in askers)
+        {
             connection.Execute(
-                "INSERT OR IGNORE INTO friend_requests (from_id, to_id, created_at) "
-                    + "SELECT @asker, @playerId, CASE WHEN last_accessed_at BETWEEN 1 AND @now THEN last_accessed_at ELSE @now END "
-                    + "FROM players WHERE id = @asker",
+                "INSERT OR IGNORE INTO friend_requests (from_id, to_id, created_at) VALUES (@asker, @playerId, @now)",
                 new
                 {
                     asker,
@@ -38,6 +38,12 @@ internal static class SeededFriends
                 },
                 transaction
             );
+            connection.Execute(
+                "UPDATE players SET last_accessed_at = @now WHERE id = @asker AND last_accessed_at < @now",
+                new { asker, now },
+                transaction
+            );
+        }
     }
 
     /// <summary>Accepts the player's requests to seeded players that have waited long enough.</summary>

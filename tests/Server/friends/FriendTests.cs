@@ -34,9 +34,12 @@ public sealed class FriendTests : IAsyncLifetime
     // The seeded players who ask a new player read as players: a rank that fits a leader trained past level 1 (they
     // stood at rank 1 beside leaders of level 6 and 12), and a request no newer than its asker's last visit (asked
     // an hour ago, last played six hours ago).
+    // A player who started days after the world was made found requests 'Asked 3 days ago', older than the account.
     [Fact]
     public async Task A_seeded_asker_has_a_rank_past_the_first_and_asked_no_later_than_it_last_played()
     {
+        server.Time.Advance(TimeSpan.FromDays(3));
+        var joined = server.Time.Now.ToUnixTimeSeconds();
         var ann = await Named("Ann");
         var askers = (await ann.SendAsync("friend/approve/list")).Json["list"]!.AsArray();
 
@@ -50,6 +53,7 @@ public sealed class FriendTests : IAsyncLifetime
                     (int)a["createdAt"]! <= (int)a["lastAccessedAt"]!,
                     $"{a["name"]} asked at {a["createdAt"]}, last played at {a["lastAccessedAt"]}"
                 );
+                Assert.True((int)a["createdAt"]! >= joined, $"{a["name"]} asked at {a["createdAt"]}, before {joined}");
             }
         );
     }

@@ -43,6 +43,9 @@ public static class HumanoidController
         "Rolling",
         "Leave",
         "PrepareSkill",
+        // A hero the player holds still keeps its guard up for as long as the battle keeps it guarding: gone back to
+        // Idle after half a second, the guard showed nothing.
+        "Guard",
         "Guarding",
         "Down",
         "DownLoop",
