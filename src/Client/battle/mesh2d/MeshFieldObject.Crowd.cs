@@ -101,7 +101,8 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
         Transform parent,
         System.Numerics.Vector3 at,
         System.Numerics.Vector3 scale,
-        System.Numerics.Quaternion turn
+        System.Numerics.Quaternion turn,
+        float? standsSince = null
     )
     {
         if (steppedBy is not null)
@@ -118,7 +119,7 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
         if (fieldObjectUI.IsAlive())
             fieldObjectUI!.TickGroup = group;
         (pulses, pulsesAt) = (crowd.Pulses, slot);
-        StepByClockIn(crowd.Clocks, slot);
+        StepByClockIn(crowd.Clocks, slot, standsSince);
         if (hit is not null)
             hit.Transform.LocalPosition = new System.Numerics.Vector3(hitPrevX, -hitPrevY, 0f);
         if (shadow is not null)

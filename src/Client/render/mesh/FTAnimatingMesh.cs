@@ -69,11 +69,20 @@ public partial class FTAnimatingMesh : FTMesh
     /// stood. The object switched on after does not move the clock on by the time the player was off: it stood for
     /// a figure that stayed shown.
     /// </summary>
-    public void StepByClockIn(SequenceClock[] store, int at)
+    public void StepByClockIn(SequenceClock[] store, int at, float? standsSince = null)
     {
         (clocks, clockAt) = (store, at);
-        isDisable = false;
+        // A clock that stood still since a moment, its figure hidden, stands on until the object is switched on.
+        isDisable = standsSince is not null;
+        if (standsSince is { } since)
+            LastActivateTime = since;
     }
+
+    /// <summary>Since when the player's clock has stood still, the player switched off; none while it runs.</summary>
+    public float? StandsSince => isDisable ? LastActivateTime : null;
+
+    /// <summary>The time the players' clocks go by, as a switched-off player counts the time it stood still.</summary>
+    public static float ClockTime => RealTime;
 
     /// <summary>
     /// Whether the player has started and holds <paramref name="meshName"/>'s first layer loaded, so that it can

@@ -81,7 +81,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             return 0;
         var viewProjection = camera.View * camera.Projection;
         var count = 0;
-        foreach (var (_, body, place) in ShownSoldiers())
+        foreach (var (_, _, place) in ShownSoldiers())
         {
             var clip = Vector4.Transform(new Vector4(place, 1f), viewProjection);
             if (clip.W <= 0)
@@ -98,30 +98,28 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     private const int SteppingFrames = 15;
 
     /// <summary>
-    /// Each soldier whose body is switched on, its body and where it stands, read from the crowd's arrays: asking a
-    /// soldier for its body hands it out, and a body handed out is placed every frame from then on, which would
-    /// measure a crowd no battle fights.
+    /// Each soldier whose body is shown (or every soldier on the field), its slot and where it stands, read from the
+    /// crowd's arrays: asking a soldier for its body hands it out, and a body handed out is placed every frame from
+    /// then on, which would measure a crowd no battle fights; and a soldier nothing holds has no figure.
     /// </summary>
-    private static IEnumerable<(Soldier Soldier, MeshFieldObject Body, Vector3 Place)> ShownSoldiers(
-        bool switchedOn = true
-    )
+    private static IEnumerable<(Soldier Soldier, int Slot, Vector3 Place)> ShownSoldiers(bool switchedOn = true)
     {
         var crowd = Engine.Crowd;
         for (var slot = 0; slot < crowd.Count && slot < Engine.FieldObjects.Length; slot++)
             if (
                 Engine.FieldObjects[slot] is Soldier soldier
-                && crowd.Figures[slot] is { } body
-                && (!switchedOn || body.SceneObject.ActiveInHierarchy)
+                && (crowd.Figures[slot] is not null || crowd.DrawsAlone(slot))
+                && (!switchedOn || crowd.Shown[slot])
             )
-                yield return (soldier, body, crowd.Place[slot]);
+                yield return (soldier, slot, crowd.Place[slot]);
     }
 
-    /// <summary>The frame each soldier's figure shows now.</summary>
+    /// <summary>The frame each soldier's figure shows now, as its slot's clock holds it.</summary>
     private static Dictionary<Soldier, FrameInfo> ShownFrames()
     {
         var shown = new Dictionary<Soldier, FrameInfo>();
-        foreach (var (soldier, body, _) in ShownSoldiers())
-            if (body.Shown is { } frame)
+        foreach (var (soldier, slot, _) in ShownSoldiers())
+            if (Engine.Crowd.Clocks[slot].First is { } frame)
                 shown[soldier] = frame;
         return shown;
     }
@@ -131,8 +129,8 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     {
         var stepped = 0;
         var now = new Dictionary<Soldier, FrameInfo>();
-        foreach (var (soldier, body, _) in ShownSoldiers(switchedOn: false))
-            if (body.Shown is { } frame)
+        foreach (var (soldier, slot, _) in ShownSoldiers(switchedOn: false))
+            if (Engine.Crowd.Clocks[slot].First is { } frame)
                 now[soldier] = frame;
         foreach (var (soldier, frame) in before)
         {

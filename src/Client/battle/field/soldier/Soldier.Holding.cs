@@ -36,6 +36,43 @@ public sealed partial class Soldier
         return HandFigureBack();
     }
 
+    // Whether the soldier still holds its figure of its own: from the moment it is sent until its slot can draw it
+    // without the figure (loaded, its layers drawn from the slot's rows, nothing played or waiting on it). A figure of
+    // more than one layer is kept: its later layers are placed from the figure's own.
+    private bool holdsOwnFigure;
+
+    // At the end of an update: the soldier's own hold goes once the slot can draw without the figure, and a figure
+    // taken up for a step or a call that nobody held goes back again.
+    private void LetFigureGoWhenFree()
+    {
+        if (crowd is null || character is not { } figure)
+            return;
+        if (holdsOwnFigure)
+        {
+            if (crowd.RowsHeld(slot) > 1 || !crowd.CanHandBack(slot, figure))
+                return;
+            holdsOwnFigure = false;
+            LetFigureGo();
+        }
+        else if (crowd.HoldsOn(slot) == 0 && !TurnsToCloseUp && !Thrown)
+            HandFigureBack();
+    }
+
+    // While thrown the update lays the figure's shadow apart from its body: a figure taken up for it is kept.
+    private bool Thrown =>
+        prevAnimation
+            is Simulation.Records.Animation.BlowStart
+                or Simulation.Records.Animation.BoundStart
+                or Simulation.Records.Animation.BlowingDown
+                or Simulation.Records.Animation.BlowingPin
+                or Simulation.Records.Animation.BlowingRotation
+                or Simulation.Records.Animation.BlowingTwist1
+                or Simulation.Records.Animation.BlowingTwist2
+                or Simulation.Records.Animation.BlowingUp;
+
+    // Through a skill's close-up and the frame after it the update turns the figure: one taken up for it is kept.
+    private bool TurnsToCloseUp => isEndBillBoard || MapEngine.SharedInstance().IsBillboardSoldier;
+
     // The figure goes back to the pool, the slot drawing what it showed, unless something still reads it: a body
     // handed out, a part hung on it, or what the slot cannot draw by itself.
     private bool HandFigureBack()
@@ -49,17 +86,39 @@ public sealed partial class Soldier
             || !crowd.CanHandBack(slot, figure)
         )
             return false;
-        // The body's placement is left as the update last wrote it; the soldier and the slot hold where it stands.
+        // The body's placement is left as the update last wrote it; the soldier and the slot hold where it stands. A
+        // hidden soldier's clock stands still from where the figure switched off stopped it.
+        if (figure.StandsSince is { } since)
+            crowd.StandClock(slot, since);
         figure.KeptBy(null);
         figure.ShadowDisc?.FollowPlacement();
         figure.HandBackToSlot();
         figure.Refresh();
         (character, bodyPlacement, model) = (null, null, null);
+        // Kept aside for this soldier, switched off, rather than served to the next one sent: the figures the pool
+        // serves go as they did, each soldier's back as it leaves the field.
+        parked = figure;
         if (FTMeshPool.GetInstance() is { } pool)
-            pool.Retain(figure);
-        else
-            SceneObject.Destroy(figure.SceneObject);
+            figure.Transform.SetParent(pool.Transform, worldPositionStays: false);
         return true;
+    }
+
+    // The soldier's figure while it is handed back, switched off: taken up again first, and given to the pool as the
+    // soldier leaves the field.
+    private MeshFieldObject? parked;
+
+    // The figure kept aside goes where the soldier's figure goes as it leaves: to the pool, or destroyed without one.
+    private void GiveParkedBack()
+    {
+        if (parked is not { } own)
+            return;
+        parked = null;
+        if (!own.IsAlive())
+            return;
+        if (FTMeshPool.GetInstance() is { } pool)
+            pool.Retain(own);
+        else
+            SceneObject.Destroy(own.SceneObject);
     }
 
     // A step of the slot's needs the figure: it is taken up, as for anyone who asks.
@@ -82,7 +141,16 @@ public sealed partial class Soldier
     {
         var pool = FTMeshPool.GetInstance() ?? FTMeshPool.CreateInstance();
         MeshFieldObject? body = null;
-        if (pool.TryGet(out var pooled) && pooled.IsAlive())
+        if (parked is { } own && own.IsAlive() && own.HoldsLoaded(usingAssetName))
+        {
+            parked = null;
+            body = own;
+            if (body.SceneObject.ActiveSelf)
+                body.SceneObject.SetActive(false);
+        }
+        else
+            GiveParkedBack();
+        if (body is null && pool.TryGet(out var pooled) && pooled.IsAlive())
         {
             if (pooled!.HoldsLoaded(usingAssetName))
             {
@@ -116,7 +184,8 @@ public sealed partial class Soldier
             MapRootObject.Instance.Transform,
             bodyAt,
             bodyScale,
-            bodyTurnAsked
+            bodyTurnAsked,
+            crowd!.HandClockOver(slot)
         );
         if (isVisible)
             body.Appear();

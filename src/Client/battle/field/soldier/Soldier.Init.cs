@@ -49,8 +49,9 @@ public sealed partial class Soldier
         }
         if (!TakeBody(ref record))
             return;
-        // The soldier holds its figure for as long as it stands on the field, and takes one up for its slot's steps.
+        // The soldier holds its figure until its slot can draw it alone, and takes one up for its slot's steps.
         crowd?.Hold(slot);
+        holdsOwnFigure = crowd is not null;
         crowd?.FiguresFrom(slot, this);
         var body = character!;
         InitUI(ref record, body);
@@ -149,7 +150,7 @@ public sealed partial class Soldier
 
     private FieldObjectUI? GaugesNow()
     {
-        if (ui is not null || !takesGauges || crowd is null || !character.IsAlive())
+        if (ui is not null || !takesGauges || crowd is null || !character.IsAlive() && !DrawsAlone)
             return ui;
         var gauges = crowd.TakeGauges(MapRootObject.Instance.Transform);
         gauges.Init(gaugesType, gauges.Transform, NumberOriginOf(gauges), true, FieldObjectUI.HP_GAUGE_DEFAULT_Y, 0f);

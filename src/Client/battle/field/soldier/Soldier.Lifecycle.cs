@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Render;
 
 namespace Velk.Service.Pellimor;
 
@@ -13,6 +14,9 @@ public sealed partial class Soldier
         // The slot counts the moment the body is shown: its rows and disc take their places among the others now.
         crowd?.ShowBody(slot, true);
         character?.Appear();
+        // A slot drawing alone moves its clock on by the time it stood hidden, as a figure switched on again does.
+        if (DrawsAlone)
+            crowd!.RunClock(slot, FTAnimatingMesh.ClockTime);
         ShowOwnGauges(true);
         ui?.Appear();
         AppearStateEffects();
@@ -27,6 +31,7 @@ public sealed partial class Soldier
         }
         else if (DrawsAlone)
         {
+            PlaceBodyNow();
             NotePlace();
             crowd!.Shown[slot] = true;
         }
@@ -39,6 +44,8 @@ public sealed partial class Soldier
         DisappearStateEffects();
         crowd?.ShowBody(slot, false);
         character?.Disappear();
+        if (DrawsAlone)
+            crowd!.StandClock(slot, FTAnimatingMesh.ClockTime);
         ShowOwnGauges(false);
         ui?.DisappearCursor();
         ui?.Disappear();
@@ -85,6 +92,9 @@ public sealed partial class Soldier
         character = null;
         bodyPlacement = null;
         model = null;
+        if (parked.IsAlive())
+            SceneObject.Destroy(parked!.SceneObject);
+        parked = null;
         // The soldier's own gauges stay, switched off, for the next soldier sent on this object; they go with the map
         // root at the field's end.
         base.Destroy();
@@ -120,6 +130,8 @@ public sealed partial class Soldier
         voicePattern = 0;
         joinScaleEffect = false;
         figureReadsBody = false;
+        holdsOwnFigure = false;
+        parked = null;
         (takesGauges, gaugesType, numberOrigin) = (false, default, null);
         (bodyAt, bodyScale, bodyBehind, placingBody, bodyHandedOut, ownParts) = (
             default,
@@ -155,6 +167,7 @@ public sealed partial class Soldier
             bodyPlacement = null;
             model = null;
         }
+        GiveParkedBack();
         Destroy();
     }
 }

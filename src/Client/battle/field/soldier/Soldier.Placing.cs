@@ -52,6 +52,8 @@ public sealed partial class Soldier
     /// </summary>
     public Vector3 PlaceOf(Transform part)
     {
+        if (DrawsAlone)
+            return PlaceOfAlone(part);
         if (bodyPlacement is not { } body || !character.IsAlive())
             return part.Position;
         if (ReferenceEquals(part, body))
@@ -76,6 +78,18 @@ public sealed partial class Soldier
         }
         // Deeper than the body's own parts, the part follows the chain: the body is brought up to date first.
         PlaceBodyNow();
+        return part.Position;
+    }
+
+    // Where the gauges' anchor and the number's mark stand while the slot draws alone: under the body as the slot
+    // holds it, the body under the map root.
+    private Vector3 PlaceOfAlone(Transform part)
+    {
+        var world = Transform.Compose(bodyAt, bodyTurn, bodyScale) * MapRootObject.Instance.Transform.LocalToWorld;
+        if (ui is { } gauges && ReferenceEquals(part, gauges.Transform))
+            return (crowd!.AnchorUnderBody(slot) * world).Translation;
+        if (ReferenceEquals(part, numberOrigin))
+            return (Transform.Compose(crowd!.HitUnderBody(slot), Quaternion.Identity, Vector3.One) * world).Translation;
         return part.Position;
     }
 
@@ -107,6 +121,8 @@ public sealed partial class Soldier
     private void PlaceBodyNow()
     {
         placingBody = true;
+        if (DrawsAlone)
+            crowd!.PlaceHitInArrays(slot);
         if (!character.IsAlive())
             return;
         character!.PlaceHitNow();

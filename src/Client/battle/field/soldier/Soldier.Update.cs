@@ -36,6 +36,7 @@ public sealed partial class Soldier
             withCursor.DestroyCursor();
         if (takesGauges && ui is { HoldsNothing: true })
             GiveGaugesBack();
+        LetFigureGoWhenFree();
     }
 
     private void NotePlace()

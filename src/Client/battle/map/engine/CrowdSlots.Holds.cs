@@ -57,6 +57,32 @@ public sealed partial class CrowdSlots
     /// <summary>How many times a step took a figure up for a slot that drew by itself.</summary>
     public long FiguresTakenUp { get; private set; }
 
+    // By slot, since when its clock stands still while its soldier is hidden and no figure holds the clock: a switched-
+    // off figure counts that time and moves the clock on by it as it is switched on again, and the slot does the same.
+    private readonly float[] standsSince;
+    private readonly bool[] stands;
+
+    /// <summary>The clock of a slot drawing alone stands still from <paramref name="since"/>, its soldier hidden.</summary>
+    internal void StandClock(int slot, float since) => (stands[slot], standsSince[slot]) = (true, since);
+
+    /// <summary>The clock of a slot drawing alone runs again, moved on by the time it stood still.</summary>
+    internal void RunClock(int slot, float now)
+    {
+        if (!stands[slot])
+            return;
+        Clocks[slot].LastStep += now - standsSince[slot];
+        stands[slot] = false;
+    }
+
+    /// <summary>Hands a figure taken up the moment the slot's clock has stood still since, if it stands.</summary>
+    internal float? HandClockOver(int slot)
+    {
+        if (!stands[slot])
+            return null;
+        stands[slot] = false;
+        return standsSince[slot];
+    }
+
     /// <summary>Whether the slot draws by itself, its figure handed back.</summary>
     public bool DrawsAlone(int slot) => Figures[slot] is null && heldCount[slot] > 0;
 
@@ -178,6 +204,7 @@ public sealed partial class CrowdSlots
     internal void Forget(int slot)
     {
         holds[slot] = 0;
+        stands[slot] = false;
         sources[slot] = null;
         if (Figures[slot] is not null)
             return;

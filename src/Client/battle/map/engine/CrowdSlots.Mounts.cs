@@ -125,6 +125,19 @@ public sealed partial class CrowdSlots
     /// The "hit" marker's place under the body, as the figure's child holds it once the marker a quiet step noted is
     /// brought onto it: the place the arrays hold for the marker.
     /// </summary>
+    /// <summary>
+    /// Brings the "hit" marker a quiet step noted for a slot drawing alone to where it stands, as a figure brings its
+    /// child onto it.
+    /// </summary>
+    internal void PlaceHitInArrays(int slot)
+    {
+        ref var pulse = ref Pulses[slot];
+        if (pulse.HitWaits is not { } marker)
+            return;
+        pulse.HitWaits = null;
+        (pulse.HitX, pulse.HitY) = (marker.TranslateX, marker.TranslateY);
+    }
+
     public Vector3 HitUnderBody(int slot)
     {
         ref var pulse = ref Pulses[slot];

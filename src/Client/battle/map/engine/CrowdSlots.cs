@@ -78,6 +78,8 @@ public sealed partial class CrowdSlots
         heldCount = new int[slots];
         holds = new int[slots];
         sources = new IFigureSource?[slots];
+        standsSince = new float[slots];
+        stands = new bool[slots];
         bodyShown = new bool[slots];
         activation = new long[slots];
         // Every slot's figure and its gauges.

@@ -73,6 +73,14 @@ public sealed class SoldierTests : MapFixture
 
     private Soldier At(int slot = 0) => (Soldier)Engine.FieldObjects[slot]!;
 
+    // Holds the soldiers' figures, as an effect playing or a body handed out would: a soldier gives its own hold back
+    // once its slot can draw without the figure.
+    private void HoldFigures(params int[] slots)
+    {
+        foreach (var slot in slots)
+            At(slot).HoldFigure();
+    }
+
     private string? Sequence(int slot = 0) => At(slot).Body!.AnimationSequenceName;
 
     private void Enlist(int slot = 0, int asset = SoldierAsset, Role role = Role.None)
@@ -525,6 +533,7 @@ public sealed class SoldierTests : MapFixture
                 );
             Enlist(0);
             Enlist(1);
+            HoldFigures(0, 1);
             var crowd = Engine.Crowd;
             var figure = crowd.Figures[0]!;
             void Step()
@@ -615,6 +624,7 @@ public sealed class SoldierTests : MapFixture
             Assert.Equal(0, crowd.MountsHeld);
             Step();
             Enlist(2);
+            HoldFigures(2);
             crowd.Figures[2]!.GetPartsObject(EffectParameter.PlayPartsId.Spine);
             Assert.NotSame(spark.Transform.Parent!.Parent, crowd.MountedBody(2)!.Transform);
             Assert.Equal(3, crowd.MountsMade);
@@ -712,6 +722,7 @@ public sealed class SoldierTests : MapFixture
         var crowd = Engine.Crowd;
         Enlist(0);
         Enlist(1);
+        HoldFigures(0, 1);
         for (var i = 0; i < 4; i++)
             Step();
         var body = crowd.Figures[0]!.Transform;
@@ -772,6 +783,7 @@ public sealed class SoldierTests : MapFixture
             eye.Transform.Rotation = MathUtil.Euler(28f, 45f, 0f);
             var crowd = Engine.Crowd;
             Enlist(0);
+            HoldFigures(0);
             Put(1, 30);
             Objects[1].positionCenter = new Vector3(2, 3, 0);
             Frame();
@@ -1113,6 +1125,7 @@ public sealed class SoldierTests : MapFixture
         Enlist(0);
         Enlist(1);
         Enlist(2);
+        HoldFigures(0, 1, 2);
         for (var i = 0; i < 8; i++)
             Step();
         var crowd = Engine.Crowd;
@@ -1190,6 +1203,7 @@ public sealed class SoldierTests : MapFixture
         // Frames without calls: only what hangs on the body has it written.
         RegisterFigure(withCalls: false);
         Enlist();
+        HoldFigures(0);
         var crowd = Engine.Crowd;
         var body = crowd.Figures[0]!;
         var to = Objects[0].positionCenter;
@@ -1249,6 +1263,7 @@ public sealed class SoldierTests : MapFixture
         }
         Enlist(0);
         Enlist(1);
+        HoldFigures(0, 1);
         for (var i = 0; i < 8; i++)
             Step();
         // Handed out, a body's parts move as its figure steps, for whoever holds it.
@@ -1297,6 +1312,7 @@ public sealed class SoldierTests : MapFixture
         RegisterFigure(withCalls: false);
         var crowd = Engine.Crowd;
         Enlist();
+        HoldFigures(0);
         var body = crowd.Figures[0]!;
         for (var i = 0; i < 4; i++)
             Step();
@@ -1331,6 +1347,7 @@ public sealed class SoldierTests : MapFixture
         RegisterFigure(withCalls: false);
         var layered = PoolBodyOfTwoLayers();
         Enlist(0);
+        HoldFigures(0);
         for (var i = 0; i < 8; i++)
             Step();
         var crowd = Engine.Crowd;
@@ -1376,6 +1393,7 @@ public sealed class SoldierTests : MapFixture
         RegisterFigure(withCalls: false);
         var layered = PoolBodyOfTwoLayers();
         Enlist(0);
+        HoldFigures(0);
         for (var i = 0; i < 6; i++)
             Step();
         var crowd = Engine.Crowd;
@@ -1547,6 +1565,7 @@ public sealed class SoldierTests : MapFixture
         foreach (var slot in new[] { 0, 1, 2 })
             Put(slot, SoldierAsset);
         Frame();
+        HoldFigures(0, 1, 2);
         for (var i = 0; i < 4; i++)
             Step();
         // A third soldier leaves its figure in the pool, switched off some frames before it is taken up again.
@@ -1564,14 +1583,16 @@ public sealed class SoldierTests : MapFixture
         var (row, twinRow) = (crowd.HeldRow(0, 0), crowd.HeldRow(1, 0));
         Assert.True(crowd.Pulses[0].AddFading);
 
-        // The soldier's own hold given back, the figure goes to the pool and the slot draws on by itself; held again,
-        // the oldest figure of the pool is taken up from the slot.
+        // The last hold given back, the figure is kept aside, switched off, and the slot draws on by itself; held
+        // again, the figure is taken up from the slot, and the pool serves the next soldier sent as before.
         Assert.True(At(0).LetFigureGo());
         Assert.Null(crowd.Figures[0]);
+        Assert.False(kept.SceneObject.ActiveSelf);
         Assert.True(rows.IsOn(row));
         Assert.NotNull(crowd.DiscOf(0));
+        Assert.Equal(1, pool.GetPoolCount());
         var taken = At(0).HoldFigure()!;
-        Assert.NotSame(kept, taken);
+        Assert.Same(kept, taken);
         Assert.Same(taken, crowd.Figures[0]);
         Assert.Equal(1, pool.GetPoolCount());
         Assert.Equal(1, crowd.HoldsOn(0));
@@ -1623,6 +1644,7 @@ public sealed class SoldierTests : MapFixture
         foreach (var slot in new[] { 0, 1 })
             Put(slot, SoldierAsset);
         Frame();
+        HoldFigures(0, 1);
         for (var i = 0; i < 4; i++)
             Step();
         var crowd = Engine.Crowd;
@@ -1632,11 +1654,16 @@ public sealed class SoldierTests : MapFixture
         var pool = FTMeshPool.GetInstance()!;
         var pooled = pool.GetPoolCount();
 
-        // Walked, struck, set to strike, to stand and to fall, the slot alone draws what its twin's figure draws, at
-        // every step, and no figure is taken up for it.
+        // Walked, struck, set to strike, hidden a while, set to stand and to fall, the slot alone draws what its
+        // twin's figure draws, at every step, and no figure is taken up for it.
         var to = Objects[0].positionCenter;
         for (var i = 0; i < 40; i++)
         {
+            foreach (var slot in new[] { 0, 1 })
+                if (i == 10)
+                    At(slot).Disappear();
+                else if (i == 14)
+                    At(slot).Appear();
             to += new Vector3(0.05f, 0.02f, 0f);
             foreach (var slot in new[] { 0, 1 })
             {
@@ -1653,8 +1680,18 @@ public sealed class SoldierTests : MapFixture
             Step();
             var step = $"step {i}";
             Assert.Null(crowd.Figures[0]);
-            Assert.True(crowd.Clocks[1].Equals(crowd.Clocks[0]), step);
-            Assert.True(crowd.Pulses[1].Equals(crowd.Pulses[0]), step);
+            Assert.True(crowd.Clocks[1].Equals(crowd.Clocks[0]), $"{step}: {crowd.Clocks[1]} / {crowd.Clocks[0]}");
+            Assert.True(
+                crowd.Pulses[1].Equals(crowd.Pulses[0]),
+                step
+                    + string.Join(
+                        ",",
+                        typeof(FigurePulses)
+                            .GetFields()
+                            .Where(f => !Equals(f.GetValue(crowd.Pulses[1]), f.GetValue(crowd.Pulses[0])))
+                            .Select(f => $"{f.Name}={f.GetValue(crowd.Pulses[1])}/{f.GetValue(crowd.Pulses[0])}")
+                    )
+            );
             Assert.True(ReferenceEquals(rows.MeshOf(twinRow), rows.MeshOf(row)), step);
             Assert.Same(rows.MaterialOf(twinRow), rows.MaterialOf(row));
             Assert.True(rows.ColoursOf(twinRow) == rows.ColoursOf(row), step);
@@ -1678,24 +1715,60 @@ public sealed class SoldierTests : MapFixture
         for (var i = 0; i < 4; i++)
             Step();
         var crowd = Engine.Crowd;
-        // Handed back at a frame that calls nothing, its next calls come as it walks.
-        var back = false;
-        for (var i = 0; i < 30 && !back; i++)
-        {
-            back = At(0).LetFigureGo();
-            if (!back)
-            {
-                At(0).HoldFigure();
-                Step();
-            }
-        }
-        Assert.True(back);
+        // Its figure goes back by itself once it shows a frame that calls nothing; its next calls come as it walks,
+        // and the figure taken up for them goes back once they are made.
+        for (var i = 0; i < 30 && crowd.Figures[0] is not null; i++)
+            Step();
+        Assert.Null(crowd.Figures[0]);
+        var takenUp = crowd.FiguresTakenUp;
         Play(Animation.Walk);
         for (var i = 0; i < 30 && crowd.Figures[0] is null; i++)
             Step();
         Assert.NotNull(crowd.Figures[0]);
-        Assert.Equal(1, crowd.FiguresTakenUp);
+        Assert.Equal(takenUp + 1, crowd.FiguresTakenUp);
         Assert.Same(crowd.Clocks[0].First, crowd.Figures[0]!.Current[0]);
+        for (var i = 0; i < 30 && crowd.Figures[0] is not null; i++)
+            Step();
+        Assert.Null(crowd.Figures[0]);
+    }
+
+    [Fact]
+    public void Mid_fight_a_crowd_holds_a_figure_only_for_the_soldier_whose_body_is_handed_out()
+    {
+        RegisterFigure(withCalls: false);
+        RegisterDiscShadow();
+        var slots = Enumerable.Range(0, Objects.Length).ToArray();
+        foreach (var slot in slots)
+            Put(slot, SoldierAsset);
+        var crowd = Engine.Crowd;
+        Frame();
+        Assert.Equal(slots.Length, crowd.Held);
+        for (var i = 0; i < 30; i++)
+        {
+            foreach (var slot in slots)
+            {
+                Objects[slot].positionCenter += new Vector3(0.03f * (slot + 1), 0.02f, 0f);
+                var beat = (i + slot) % 10;
+                (Objects[slot].hp, Objects[slot]._animation) = beat switch
+                {
+                    0 => (Objects[slot].hp - 5, (ushort)Animation.Damaged),
+                    3 => (Objects[slot].hp, (ushort)Animation.Attack1),
+                    _ => (Objects[slot].hp, (ushort)Animation.Walk),
+                };
+            }
+            Step();
+        }
+
+        // Walking, striking and struck, every soldier is drawn from its slot, with no figure of its own.
+        Assert.Equal(0, crowd.Held);
+        Assert.All(
+            slots,
+            slot => Assert.True(crowd.Shown[slot] && crowd.Figures[slot] is null && crowd.RowsHeld(slot) == 1)
+        );
+        At(3).GetSceneObject();
+        Step();
+        Assert.Equal(1, crowd.Held);
+        Assert.NotNull(crowd.Figures[3]);
     }
 
     private static void RegisterDiscShadow() =>
