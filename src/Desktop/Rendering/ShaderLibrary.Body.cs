@@ -98,4 +98,21 @@ internal static partial class ShaderLibrary
                 o_Color = finish(vec4(_OutlineColor.rgb, _OutlineColor.a * _Transparency * _OutlineTransparency));
             }
             """;
+
+    // The ring of a captain or a boss standing behind the steered hero, over the hero: broken into dashes across the
+    // screen's diagonal. Drawn whole, where the foe's figure lay just inside the hero's it traced the hero's own edge
+    // in red, and the hero read as the one outlined; a broken line reads as a figure behind.
+    private const string BehindHeroRingFragment =
+        FragmentHeader
+        + """
+            uniform vec4 _OutlineColor;
+            uniform float _Transparency;
+            uniform float _OutlineTransparency;
+            void main()
+            {
+                if (mod(gl_FragCoord.x + gl_FragCoord.y, 12.0) < 5.0)
+                    discard;
+                o_Color = finish(vec4(_OutlineColor.rgb, _OutlineColor.a * _Transparency * _OutlineTransparency));
+            }
+            """;
 }

@@ -29,6 +29,7 @@ internal static partial class ShaderLibrary
         Program("frame mesh", CommonVertex, FrameMeshFragment);
         Program("toon", CommonVertex, ToonFragment);
         Program("outline", OutlineVertex, OutlineFragment);
+        Program("behind-hero ring", OutlineVertex, BehindHeroRingFragment);
         Program("silhouette", CommonVertex, SilhouetteFragment);
         Program("see-through", CommonVertex, SeeThroughFragment);
         Program("far depth", CommonVertex, FarDepthFragment);
@@ -61,7 +62,7 @@ internal static partial class ShaderLibrary
         Name("FTMesh", new("frame mesh") { MarksCrowd = true });
         Name("Pellimor/SeeThrough", new("see-through") { SeeThrough = true, AlwaysTransparent = true });
         Name("Pellimor/BehindHeroMark", new("silhouette") { MarksBehindHero = true, AlwaysTransparent = true });
-        Name("Pellimor/BehindHeroRing", new("outline") { RingsBehindHero = true, AlwaysTransparent = true });
+        Name("Pellimor/BehindHeroRing", new("behind-hero ring") { RingsBehindHero = true, AlwaysTransparent = true });
         Name("Pellimor/Toon", new("toon"));
         Name("Pellimor/Toon-WithOutline", new("toon") { Outline = true });
         Name("Pellimor/SilhouetteOnHide", new("toon") { Outline = true, Silhouette = true });

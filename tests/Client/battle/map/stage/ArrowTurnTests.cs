@@ -36,6 +36,8 @@ public sealed class ArrowTurnTests(ITestOutputHelper output)
             { 1011, 100402, BattleInfo.QuestBattleType.Domination, 150, 2, 15000f, 4 },
             { 1004, 100201, BattleInfo.QuestBattleType.DestroyBoss, 90, 0, 1000f, 2 },
             { 1004, 100201, BattleInfo.QuestBattleType.DestroyBoss, 90, 2, 1000f, 2 },
+            { 1009, 100303, BattleInfo.QuestBattleType.DestroyAll, 90, 0, 1200f, 2 },
+            { 1009, 100303, BattleInfo.QuestBattleType.DestroyAll, 90, 2, 4500f, 4 },
             { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 0, 1300f, 6 },
             { 1014, 100502, BattleInfo.QuestBattleType.ReachDestination, 90, 2, 1400f, 6 },
         };
