@@ -10,8 +10,20 @@ namespace Velk.Service.Pellimor;
 /// The view "battleMissionFailed": the defeat banner with the way on (the quest map) and, where the battle allows
 /// one, a retry.
 /// </summary>
-public sealed class BattleMissionFailedController : PellimorViewController
+public sealed class BattleMissionFailedController : PellimorViewController, IEnterPage
 {
+    /// <summary>
+    /// What Enter presses: Retry, the gold choice, while it can be pressed, or the way on where the battle allows no
+    /// retry; nothing while Retry stands held back. Enter over the banner did nothing at all.
+    /// </summary>
+    public Button? MainAction =>
+        !stood ? null
+        : retryButton is { SceneObject.ActiveInHierarchy: true } shown
+            ? shown.button is { Enabled: true } retry && retry.IsInteractable() ? retry
+                : null
+        : nextButton is { SceneObject.ActiveInHierarchy: true } next ? next
+        : null;
+
     public const string ViewName = "battleMissionFailed";
     public const int SortingOrder = (int)UICanvasSortOrder.BattleMissionPerformance;
     public const int EffectWidth = 2440;
@@ -19,6 +31,8 @@ public sealed class BattleMissionFailedController : PellimorViewController
     private static readonly Vector3 ExpeditionNextPosition = new(0f, -183f, 0f);
 
     public BattleMissionFailedWidget? battleMissionFailed;
+
+    private bool stood;
 
     [Bound(Optional = true)]
     public CommonButtonWidget? retryButton;
@@ -96,7 +110,13 @@ public sealed class BattleMissionFailedController : PellimorViewController
                 if (nextButton?.Transform.Parent is { } parent)
                     parent.LocalPosition = ExpeditionNextPosition;
             }
-            widget.onShowIdleEnd = onShowIdleEnd;
+            // Enter waits for the banner to stand: pressed as the battle was lost, it would spend a retry unread.
+            stood = false;
+            widget.onShowIdleEnd = () =>
+            {
+                stood = true;
+                onShowIdleEnd?.Invoke();
+            };
             widget.onHideStartEnd = () =>
             {
                 onHideStartEnd?.Invoke();

@@ -37,6 +37,24 @@ public sealed class BattleMissionEndBannerTests : IDisposable
         Assert.Equal(expedition ? "ShowIdle" : "HideIdle", animator.CurrentState);
     }
 
+    // On "Mission Failed" Enter did nothing, though Retry is its gold choice and Enter takes that on every dialog.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Enter_over_the_failed_banner_takes_retry_or_the_way_on_where_there_is_no_retry(bool expedition)
+    {
+        var info = new BattleInfo();
+        if (expedition)
+            info.battleMode = BattleInfo.BattleMode.Expedition;
+        var view = MissionWorld.Open<BattleMissionFailedController>(BattleMissionFailedController.ViewName);
+        view.Init(null, null, info, () => { });
+        world.Frames(2);
+        Assert.Null(view.MainAction);
+
+        view.battleMissionFailed!.onShowIdleEnd!();
+        Assert.Same(expedition ? view.nextButton : view.retryButton!.button, view.MainAction);
+    }
+
     // On Signal Fires the loss read "Mission Failed" and nothing more: the banner says why, by how the battle ended.
     // events the battle ended on, its kind -> the words under the banner
     [Theory]
