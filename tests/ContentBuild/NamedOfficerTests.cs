@@ -95,6 +95,34 @@ public sealed class NamedOfficerTests
         Assert.Empty(twins);
     }
 
+    // Hadrik's beard stood over his mouth on the field, a grey band across the face: a beard wraps the chin under
+    // the mouth, which stays in sight, as every card draws it.
+    [Fact]
+    public void A_bearded_officers_mouth_shows_above_the_beard_on_the_field()
+    {
+        var bearded = 0;
+        foreach (var rows in RoadOfficers().Values)
+        {
+            var asset = (string)
+                Table("Asset").First(a => (int)a!["id"]! == (int)rows[0]["masterAssetId"]!)!["assetName"]!;
+            var model = RecipeFile.Read<ModelRecipe>(Context, $"{ModelBundles.Folder}/{asset}.model.json");
+            if (model.Extras?.Contains("beard") != true)
+                continue;
+            bearded++;
+            var portrait = RecipeFile.Read<PortraitRecipe>(Context, $"art/portraits/{asset}.portrait.json");
+            var mesh = HumanoidBuilder.Build(new ModelLook(model, portrait));
+            var head = Rig.Skeleton.IndexOf("Head");
+            var mouth = Rig.RestPosition("Head").Y + 0.19f + HumanoidBuilder.MouthDrop;
+            var over = mesh.Parts[Slot.Hair]
+                .Where(p => p.Bone == head)
+                .SelectMany(p => p.Positions)
+                .Where(v => MathF.Abs(v.X) < 0.06f && v.Z > 0.12f && v.Y > mouth - 0.015f && v.Y < mouth + 0.055f)
+                .ToList();
+            Assert.True(over.Count == 0, $"{asset}: the beard covers the mouth at {over.FirstOrDefault()}");
+        }
+        Assert.True(bearded >= 5, $"only {bearded} bearded officers found");
+    }
+
     // The field's helmet is the card's: its steel, a nose guard and no spike, and the hair the card shows falling from
     // under it.
     private static void HelmetAsCarded(string name, ModelLook look)

@@ -191,18 +191,26 @@ public static partial class HumanoidBuilder
             2 * radii.Y / FaceScale
         );
 
+    // The beard wraps the chin under the mouth, as the portraits draw it: set over the mouth, it read as a grey band
+    // across the face.
     private static void Beard(BodyMesh mesh, ModelLook look, Vector3 centre)
     {
         if (look.Extras.Contains("beard"))
             mesh.Ball(
                 "Head",
                 Slot.Hair,
-                centre + new Vector3(0, -0.14f, 0.08f),
-                new Vector3(0.12f, 0.09f, 0.09f),
+                centre + new Vector3(0, BeardDrop, 0.075f),
+                new Vector3(0.13f, 0.06f, 0.085f),
                 8,
                 4
             );
     }
+
+    /// <summary>How far under the head's middle the beard's middle hangs; the mouth is 0.105 under it.</summary>
+    public const float BeardDrop = -0.18f;
+
+    /// <summary>How far under the head's middle the mouth sits.</summary>
+    public const float MouthDrop = -0.105f;
 
     private static void Head(BodyMesh mesh, ModelLook look)
     {
@@ -243,7 +251,7 @@ public static partial class HumanoidBuilder
         mesh.Box(
             "Head",
             Slot.OutfitDark,
-            centre + new Vector3(0, -0.105f, 0.158f),
+            centre + new Vector3(0, MouthDrop, 0.158f),
             new Vector3(look.Portrait.Stern ? 0.05f : 0.032f, 0.012f, 0.02f)
         );
         Beard(mesh, look, centre);
