@@ -309,6 +309,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         var machine = MachineShare.Start();
         var compiledBefore = JitInfo.GetCompiledMethodCount();
         var askedBefore = Engine.Crowd.FiguresAskedAgain;
+        var (takenUpBefore, stepsTookBefore) = (Engine.Crowd.TakenUp, Engine.Crowd.FiguresTakenUp);
         var (wholeBefore, stepsBefore, callsBefore, motionsBefore) = (
             Engine.Crowd.WholeTicks,
             Engine.Crowd.StepsTaken,
@@ -348,6 +349,10 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 + $"of the measured frames ran the figure's own tick; the others called into it "
                 + $"{Engine.Crowd.FigureCalls - callsBefore} times, and "
                 + $"{Engine.Crowd.MotionsFromArrays - motionsBefore} new motions started from the arrays without it"
+        );
+        Output.WriteLine(
+            $"# {Engine.Crowd.TakenUp - takenUpBefore} figures were taken up for soldiers drawn from their slots alone, "
+                + $"{Engine.Crowd.FiguresTakenUp - stepsTookBefore} of them by the pass's steps"
         );
         Output.WriteLine(
             $"# {Engine.Crowd.DrawnFromRows()} of the {Engine.Crowd.Held} figures the crowd held at the end drew "

@@ -54,9 +54,19 @@ public sealed partial class Soldier
             holdsOwnFigure = false;
             LetFigureGo();
         }
-        else if (crowd.HoldsOn(slot) == 0 && !TurnsToCloseUp && !Thrown)
+        else if (crowd.HoldsOn(slot) > 0 || TurnsToCloseUp || Thrown)
+            unheldUpdates = 0;
+        else if (++unheldUpdates >= UnheldUpdatesBeforeBack)
+        {
+            unheldUpdates = 0;
             HandFigureBack();
+        }
     }
+
+    // A figure taken up and left unheld goes back only after this many updates in a row: a fighting soldier's frames
+    // call its figure every blow, and taking it up and handing it back each time costs more than keeping it a while.
+    private const int UnheldUpdatesBeforeBack = 30;
+    private int unheldUpdates;
 
     // While thrown the update lays the figure's shadow apart from its body: a figure taken up for it is kept.
     private bool Thrown =>

@@ -132,6 +132,7 @@ public sealed partial class Soldier
         figureReadsBody = false;
         holdsOwnFigure = false;
         parked = null;
+        unheldUpdates = 0;
         (takesGauges, gaugesType, numberOrigin) = (false, default, null);
         (bodyAt, bodyScale, bodyBehind, placingBody, bodyHandedOut, ownParts) = (
             default,

@@ -117,11 +117,11 @@ public sealed partial class Soldier
             or Animation.BlowingTwist2
             or Animation.BlowingUp:
                 MoveBody(MeshSceneObject.BlowingPlace(p.X, p.Y, p.Z));
-                character!.PlaceShadowUnder(bodyAt, p.X, p.Y);
+                character?.PlaceShadowUnder(bodyAt, p.X, p.Y);
                 break;
             case Animation.BlowEnd:
                 MoveBody(MeshSceneObject.GridPlace(p.X, p.Y, p.Z));
-                character!.ResetShadow();
+                character?.ResetShadow();
                 break;
             default:
                 MoveBody(MeshSceneObject.GridPlace(p.X, p.Y, p.Z));

@@ -83,6 +83,9 @@ public sealed partial class CrowdSlots
         return standsSince[slot];
     }
 
+    /// <summary>How many figures were taken up for slots that drew by themselves, for whatever asked.</summary>
+    public long TakenUp { get; private set; }
+
     /// <summary>Whether the slot draws by itself, its figure handed back.</summary>
     public bool DrawsAlone(int slot) => Figures[slot] is null && heldCount[slot] > 0;
 
@@ -152,6 +155,7 @@ public sealed partial class CrowdSlots
     /// </summary>
     internal void TakeUp(int slot, MeshFieldObject figure)
     {
+        TakenUp++;
         Figures[slot] = figure;
         figureChanged[slot] = true;
         (partsWait[slot], hasHit[slot], playsEffects[slot]) = (false, figure.HasHit, false);

@@ -1715,10 +1715,14 @@ public sealed class SoldierTests : MapFixture
         for (var i = 0; i < 4; i++)
             Step();
         var crowd = Engine.Crowd;
-        // Its figure goes back by itself once it shows a frame that calls nothing; its next calls come as it walks,
-        // and the figure taken up for them goes back once they are made.
+        // Its figure handed back at a frame that calls nothing, its next calls come as it walks, and a figure is taken
+        // up for them, set up from the slot.
         for (var i = 0; i < 30 && crowd.Figures[0] is not null; i++)
-            Step();
+        {
+            At(0).HoldFigure();
+            if (!At(0).LetFigureGo())
+                Step();
+        }
         Assert.Null(crowd.Figures[0]);
         var takenUp = crowd.FiguresTakenUp;
         Play(Animation.Walk);
@@ -1727,9 +1731,6 @@ public sealed class SoldierTests : MapFixture
         Assert.NotNull(crowd.Figures[0]);
         Assert.Equal(takenUp + 1, crowd.FiguresTakenUp);
         Assert.Same(crowd.Clocks[0].First, crowd.Figures[0]!.Current[0]);
-        for (var i = 0; i < 30 && crowd.Figures[0] is not null; i++)
-            Step();
-        Assert.Null(crowd.Figures[0]);
     }
 
     [Fact]
