@@ -115,6 +115,7 @@ internal sealed partial class Battle
         var human = slot == controlled && !AutoPlaying;
         if (human)
         {
+            letGoFrames = moveInput != Vector2.Zero ? 0 : letGoFrames + 1;
             Steer(slot, moveInput);
             if (idleInput && canGuard && u.Charge != ChargeState.kCharging)
             {
@@ -269,6 +270,11 @@ internal sealed partial class Battle
     /// <summary>How far beyond its reach a steered hero with the stick let go steps up to a foe to strike it.</summary>
     public const float CloseInDistance = 4f;
 
+    // How long, in frames, the keys have been let go for the steered hero, and how long a pause between two presses of
+    // them lasts at the most.
+    private int letGoFrames;
+    internal const int BetweenPressesFrames = 45;
+
     // A blow that throws the hero, or one that launches the foe, leaves the two a few units apart: with the stick let
     // go the hero walks back into reach of the nearest foe, so that attacking near one strikes it instead of the air.
     private void CloseIn(int slot)
@@ -282,6 +288,14 @@ internal sealed partial class Battle
         // the point back: it stood idle beside them and the count stopped. A captain it meets only on the point: gone
         // after at the ring's edge, its throws kept the hero off the point it was taking.
         var point = PointToKeep(u.Pos);
+        // In a domination a hero let go away from every point does not walk off to the foes beyond its reach between
+        // two presses of the keys: a player steering to a point a few steps at a time had each short step undone as the
+        // hero walked back to the crowd while the keys were up, and took minutes to reach the ring. Left let go for
+        // longer, it closes in as anywhere.
+        if (battleType == 7 && point < 0 && letGoFrames < BetweenPressesFrames)
+        {
+            return;
+        }
         var target = NearestEnemy(slot, reach + CloseInDistance);
         if (point >= 0 && target >= 0 && Vector2.Distance(units[target].Pos, units[point].Pos) > CaptureRadius)
         {

@@ -144,4 +144,28 @@ public sealed class SignalFiresPointTests
                 + $"{farthest:0.0} from it, and the point fell to {lowest} %"
         );
     }
+
+    // Steered to a point a few steps at a time, the keys let go between the presses, the hero walked back to the crowd
+    // it had stepped away from each time, and a player took minutes to reach the ring. Away from every point it keeps
+    // its place while the foes are beyond its reach.
+    [Theory]
+    [InlineData(21f, 36f)]
+    public void A_hero_let_go_away_from_the_points_keeps_its_place_short_of_the_foes(float x, float y)
+    {
+        var start = new Vector2(x, y);
+        using var battle = SteeringStage.Shipped(1011, 100402, start);
+        var nearest = battle
+            .Objects.Where(FoesLeftGuide.CountsToTheWin)
+            .Min(o => Vector2.Distance(new Vector2(o.positionCenter.X, o.positionCenter.Y), start));
+        Assert.InRange(nearest, 2.5f, 5.5f);
+        for (var frame = 0; frame < Second / 3; frame++)
+        {
+            battle.Ground.LetGo();
+            battle.Step(Vector2.Zero);
+        }
+        Assert.True(
+            Vector2.Distance(battle.Hero, start) < 0.3f,
+            $"let go {nearest:0.0} from the nearest foe, the hero walked from {start} to {battle.Hero}"
+        );
+    }
 }
