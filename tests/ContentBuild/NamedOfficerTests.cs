@@ -287,6 +287,29 @@ public sealed class NamedOfficerTests
         Assert.Empty(faults);
     }
 
+    // The gate's warden and the marshal's standard-bearer were first named Brannoc and Liesl, as two of the heroes
+    // are: a captain of the road goes by no hero's given name or family name (a title such as "Warden" may be shared).
+    [Fact]
+    public void No_named_officer_of_the_road_goes_by_a_heros_name()
+    {
+        string[] titles = ["the", "of", "Sir", "Warden", "High", "Captain"];
+        var english = TextCsv
+            .Parse("master_Text", Velk.Rules.TextSheets.ReadMerged(Context.InputPath("text")))
+            .list.ToDictionary(r => r.id, r => r.english);
+        var heroNames = Table("Object")
+            .Where(o => (string?)o!["tag"] == "player")
+            .Select(o => english.GetValueOrDefault((string)o!["name"]!, ""))
+            .SelectMany(n => n.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(w => !titles.Contains(w))
+            .ToHashSet();
+        Assert.NotEmpty(heroNames);
+        var shared = RoadOfficers()
+            .Keys.Select(key => english.GetValueOrDefault(key, key))
+            .SelectMany(name => name.Split(' ').Where(heroNames.Contains).Select(w => $"{name} ({w})"))
+            .ToList();
+        Assert.Empty(shared);
+    }
+
     // Orrin held the ash line's last trench, and Sabine Whitefell's hill, as plain officers: neither stage placed a
     // boss, so no entrance, name card, line or boss bar ever came in either chapter's last battle.
     [Fact]

@@ -29,9 +29,9 @@ internal static class SeededGuilds
             1,
             1,
             GuildBook.JoinAuto,
-            ["Orrin", "Mereth"]
+            ["Bryony", "Mereth"]
         ),
-        ("Ashen Vigil", "Steady players for the weekly battles.", 2, 2, GuildBook.JoinManual, ["Quill", "Talvi"]),
+        ("Ashen Vigil", "Steady players for the weekly battles.", 2, 2, GuildBook.JoinManual, ["Hask", "Talvi"]),
         ("Quiet Harbour", "Play at your own pace.", 3, 3, GuildBook.JoinManual, ["Sable"]),
     ];
 

@@ -17,10 +17,10 @@ internal static class SeededPlayers
     /// </summary>
     internal static readonly (string Name, int Level, int WeaponLevel, int HoursAway, int Rank)[] Seeds =
     [
-        ("Orrin", 6, 4, 1, 4),
+        ("Bryony", 6, 4, 1, 4),
         ("Talvi", 12, 9, 5, 7),
         ("Mereth", 4, 2, 26, 3),
-        ("Quill", 18, 15, 3, 10),
+        ("Hask", 18, 15, 3, 10),
         ("Sable", 9, 6, 50, 5),
     ];
 

@@ -17,6 +17,28 @@ public sealed class RepositoryContentTests
         Assert.All(starters, s => Assert.NotNull(master.Row(MasterTable.Weapon, s.WeaponId)));
     }
 
+    // Two of the seeded players were Orrin and Quill, the names of a captain of the road and of a hero: a seeded
+    // player goes by a name of its own.
+    [Fact]
+    public void No_seeded_player_goes_by_a_heros_or_a_captains_name()
+    {
+        var texts = Path.Combine(MasterTables.FindRepositoryFolder(), "..", "text");
+        var taken = Directory
+            .EnumerateFiles(texts, "*.csv")
+            .SelectMany(File.ReadLines)
+            .Where(l =>
+                l.StartsWith("chara_name_1000", StringComparison.Ordinal)
+                || l.StartsWith("enemy_name_", StringComparison.Ordinal)
+            )
+            .Select(l => l.Split(','))
+            .Where(cells => cells.Length >= 4)
+            .SelectMany(cells => cells[2].Trim('"').Split(' '))
+            .ToHashSet();
+        Assert.Contains("Rowan", taken);
+        var clashes = SeededPlayers.Seeds.Select(s => s.Name).Where(taken.Contains).ToList();
+        Assert.Empty(clashes);
+    }
+
     // The tutorial's free summon must be able to bring someone new at every rarity it rolls.
     [Fact]
     public void Every_rarity_the_first_summon_rolls_holds_a_hero_a_new_player_lacks()
