@@ -90,8 +90,6 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
         : name.Any(c => char.IsSurrogate(c) || UIInputFieldEmojiRemover.IsEmoji(c)) ? EmojiNameKey
         : null;
 
-    public const string RefusedTitleKey = "profile_name_refused_title";
-    public const string NotSavedTitleKey = "profile_name_not_saved_title";
     private const string EmptyNameKey = "profile_name_desc_0002";
     private const string EmojiNameKey = "profile_name_desc_0005";
 
@@ -139,7 +137,7 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
                 Refuse(submission.Refusal ?? "");
                 break;
             case PlayerTextSubmission.Result.NoPlayer or PlayerTextSubmission.Result.NotStored:
-                PlayerTextSubmission.Warn(MasterText.Localize("profile_name_desc_0001"), FocusField, NotSavedTitleKey);
+                PlayerTextSubmission.Warn(MasterText.Localize("profile_name_desc_0001"), FocusField);
                 break;
             case PlayerTextSubmission.Result.Stored:
                 done = true;
@@ -158,7 +156,7 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
             description2.Value = text;
             description2.Color = Palette.Danger;
         }
-        PlayerTextSubmission.Warn(text, FocusField, RefusedTitleKey);
+        PlayerTextSubmission.Warn(text, FocusField);
     }
 
     private void TakeBackRefusal()

@@ -65,11 +65,8 @@ public sealed class PlayerTextSubmission(string text, Action<Player, Action<bool
         Outcome = outcome;
     }
 
-    /// <summary>
-    /// Tells the writer why the text was not taken, in the one warning both dialogs share, under a title that says
-    /// what went wrong (a plain "Error" over a refused name read as if the game had failed).
-    /// </summary>
-    public static void Warn(string message, Action? answered = null, string titleKey = "modal_title_system_error")
+    /// <summary>Tells the writer why the text was not taken, in the one warning both dialogs share.</summary>
+    public static void Warn(string message, Action? answered = null)
     {
         var warning =
             UIManager.instance.AddView(
@@ -77,7 +74,7 @@ public sealed class PlayerTextSubmission(string text, Action<Player, Action<bool
                 ModalWindowSPlayerNameInputWidget.WarningInstance
             ) as ModalWindowTypeXController;
         warning?.SetMessageOKMode(
-            MasterText.Localize(titleKey),
+            MasterText.Localize("modal_title_system_error"),
             message,
             MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,
