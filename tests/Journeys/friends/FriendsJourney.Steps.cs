@@ -14,7 +14,7 @@ namespace Velk.Tests.Journeys.friends;
 public partial class FriendsJourney
 {
     /// <summary>The seeded players who ask every new player to be friends.</summary>
-    private const string FirstAsker = "Orrin";
+    private const string FirstAsker = "Bryony";
     private const string SecondAsker = "Talvi";
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game) =>
@@ -157,10 +157,10 @@ public partial class FriendsJourney
         Expect(search.notFound.ActiveSelf && search.Shown.Count == 0, "a name nobody has finds nobody");
         game.Shot("search none");
 
-        Search(game, "quil");
-        Expect(search.Shown.Select(f => f.name).SequenceEqual(["Quill"]), "part of a name finds its player");
+        Search(game, "has");
+        Expect(search.Shown.Select(f => f.name).SequenceEqual(["Hask"]), "part of a name finds its player");
         game.Shot("search by name");
-        Ask(game, search, "Quill");
+        Ask(game, search, "Hask");
         Expect(search.Shown.Count == 0, "the asked player leaves the result");
 
         Search(game, " " + ilseId);
@@ -208,7 +208,7 @@ public partial class FriendsJourney
         ChooseTab(game, window.tabMenu.applyingTab, () => applying.isReady);
         Expect(applying.Shown.Count == 2, "both requests wait for an answer");
         game.Shot("requests sent");
-        Press(game, Row(applying, "Quill").okButtonWidget);
+        Press(game, Row(applying, "Hask").okButtonWidget);
         Answer(game);
         game.WaitUntil(() => applying.Shown.Count == 1, "the request taken back");
         Expect(applying.Shown[0].name == "Ilse", "the other request stays");
@@ -453,7 +453,7 @@ public partial class FriendsJourney
         var friends = window.friendListMenu;
         game.WaitUntil(() => friends.isReady, "the friend list");
         Expect(
-            friends.Shown.Select(f => f.name).Order().SequenceEqual(["Ilse", FirstAsker]),
+            friends.Shown.Select(f => f.name).Order().SequenceEqual(new[] { "Ilse", FirstAsker }.Order()),
             "Ilse is among Rowan's friends: " + string.Join(", ", friends.Shown.Select(f => f.name))
         );
         game.Shot("friends of two");
@@ -473,7 +473,7 @@ public partial class FriendsJourney
             game.WaitUntil(() => Profile is null || !Profile.SceneObject.ActiveInHierarchy, "the profile closing");
             game.Frames(10);
         }
-        // Meanwhile Orrin ends it on his side: coming back to the tab shows the list as it now stands.
+        // Meanwhile Bryony ends it on her side: coming back to the tab shows the list as it now stands.
         ChooseTab(game, window.tabMenu.searchTab, () => window.friendSearchMenu.SceneObject.ActiveInHierarchy);
         using (var save = SaveConnection())
             save.Execute(
@@ -482,7 +482,7 @@ public partial class FriendsJourney
                 new { rowanId, name = FirstAsker }
             );
         ChooseTab(game, window.tabMenu.friendTab, () => friends.isReady);
-        Expect(friends.Shown.Select(f => f.name).SequenceEqual(["Ilse"]), "Orrin is gone from the list");
+        Expect(friends.Shown.Select(f => f.name).SequenceEqual(["Ilse"]), "Bryony is gone from the list");
         Expect(friends.countValue?.Value.StartsWith("1/", StringComparison.Ordinal) == true, "the count follows");
         Press(game, Row(friends, "Ilse").okButtonWidget);
         Expect(Question(game).Message == L("friend_desc_0009", "Ilse"), "ending is asked first");
@@ -662,7 +662,7 @@ public partial class FriendsJourney
 
     private int leaderId;
 
-    private const string Stranger = "Quill";
+    private const string Stranger = "Hask";
 
     // The helpers' own sort: the menu over the list, and the rows in the new order once it closes.
     private void SortHelpersByLevel(JourneyDriver game)

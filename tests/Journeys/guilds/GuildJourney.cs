@@ -249,7 +249,7 @@ public sealed partial class GuildJourney : GuildPlayerJourney, IDisposable
             .ToList();
         Expect(floating.Count == 0, $"each plate sits just over its member's head: {string.Join(", ", floating)}");
         Expect(
-            plates.Contains("Orrin") && plates.Contains("Mereth"),
+            plates.Contains("Bryony") && plates.Contains("Mereth"),
             $"the visited guild's members stand under their plates: {string.Join(", ", plates)}"
         );
         var panel = Profile.guildJoin.infoWidget;
