@@ -88,19 +88,6 @@ public sealed class DecksJourney : NewPlayerJourney
             Plates(Page.GetUnit(0)).All(p => !p.Enabled && Figure(p).Outline is null),
             "no rings on a member's card"
         );
-        // The red alone left the player guessing why the helper was weaker than its row in the list.
-        var why = helperSlot.lvLimit.SceneObject.GetComponentsInChildren<Velk.Service.Common.UIText>(true).Single();
-        Expect(
-            helperSlot.lvLimit.Alpha == 1
-                && why.Value
-                    == string.Format(
-                        System.Globalization.CultureInfo.InvariantCulture,
-                        Velk.Service.Pellimor.Master.MasterText.Localize(UIBattleDeckSelectCharaStatusUnit.CappedKey),
-                        HelperListController.PartyLevel()
-                    ),
-            $"the capped helper's card says the level it fights at, not '{why.Value}'"
-        );
-        Expect(Page.GetUnit(0).lvLimit.Alpha == 0, "a member's card says nothing of a cap");
         Expect(Party.teamUnitWidget.saveTotalHp == Party.teamUnitWidget.totalHP, "the total has counted up");
         Expect(Party.teamUnitWidget.deckBonus1and2.ActiveSelf, "the related pair of the first deck shows its bonus");
     }

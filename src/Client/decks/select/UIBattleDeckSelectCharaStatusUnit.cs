@@ -304,19 +304,8 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
         if (weaponPassiveSkillLevelValue.IsAlive())
             weaponPassiveSkillLevelValue.Value = N0(held?.skillLevel ?? 0);
         ShowWeaponSkillLevel(weaponRow);
-        ShowLevelLimit(helperLevel < chara.level);
+        lvLimit.Alpha = 0;
         ShowCharacterStatus();
-    }
-
-    /// <summary>The text key of the line under a capped helper, with the level it fights at.</summary>
-    public const string CappedKey = "party_helper_capped";
-
-    // The red figures alone did not say why they were lower than the helper list had shown them.
-    private void ShowLevelLimit(bool capped)
-    {
-        lvLimit.Alpha = capped ? 1 : 0;
-        if (capped && lvLimit.Transform.FindDeep("lvLimitLabel")?.GetComponent<UIText>() is { } label)
-            label.Value = string.Format(CultureInfo.InvariantCulture, MasterText.Localize(CappedKey), helperLevel);
     }
 
     private static int DeckLevel(int deckIndex)
