@@ -269,6 +269,11 @@ public sealed partial class FieldObjectUI
             var scale = Canvas.ScaleFor(view.Width, view.Height);
             var at = new Vector2(pixel.X, pixel.Y);
             var screen = new Vector2(view.Width, view.Height);
+            if (view.Width > 0 && view.Height > 0)
+            {
+                var size = indicator.LabelSize() * scale / screen;
+                at = LetterWithItsRing(at / screen, new Vector2(footPixel.X, footPixel.Y) / screen, size) * screen;
+            }
             if (
                 view.Width > 0
                 && view.Height > 0
@@ -279,7 +284,6 @@ public sealed partial class FieldObjectUI
                 // band or the clock, or across the edge: they keep inside the screen, clear of the HUD's pieces. A
                 // point off the screen keeps its letter with it: held inside, it stood over the fight.
                 var size = indicator.LabelSize() * scale / screen;
-                at = LetterWithItsRing(at / screen, new Vector2(footPixel.X, footPixel.Y) / screen, size) * screen;
                 var veiled = false;
                 if (LetterOnScreen(at / screen, size))
                 {
