@@ -94,4 +94,32 @@ public sealed class CapturePointLetterTests
         foreach (var piece in hud)
             Assert.False(box.Overlaps(piece), $"the letter {box} lies under {piece}");
     }
+
+    // A ring in the screen's top corner had its letter over its beacon, past the top: nothing named the ring. While
+    // the ring's foot is on the screen the letter stands inside it, by the ring; with the ring off the screen too it
+    // keeps with its point, and a letter already on the screen stays where it is.
+    [Theory]
+    [InlineData(0.2f, 1.15f, 0.2f, 0.85f, true)]
+    [InlineData(-0.05f, 0.9f, 0.03f, 0.7f, true)]
+    [InlineData(1.1f, 0.6f, 0.97f, 0.4f, true)]
+    [InlineData(0.2f, 1.5f, 0.2f, 1.2f, false)]
+    [InlineData(0.5f, 0.6f, 0.5f, 0.4f, false)]
+    public void A_letter_stands_on_the_screen_while_its_ring_does(float x, float y, float fx, float fy, bool held)
+    {
+        var letter = new Vector2(x, y);
+        var foot = new Vector2(fx, fy);
+
+        var at = FieldObjectUI.LetterWithItsRing(letter, foot, Size);
+
+        if (!held)
+        {
+            Assert.Equal(letter, at);
+            return;
+        }
+        var box = Rect.MinMax(at - Size / 2f, at + Size / 2f);
+        Assert.True(box.x >= 0f && box.y >= 0f && box.xMax <= 1f && box.yMax <= 1f, $"{box} leaves the screen");
+        Assert.True(FieldObjectUI.LetterOnScreen(at, Size));
+        // Toward its ring: no further from the foot than the beacon's top stood.
+        Assert.True(Vector2.Distance(at, foot) <= Vector2.Distance(letter, foot), $"{at} moved away from {foot}");
+    }
 }

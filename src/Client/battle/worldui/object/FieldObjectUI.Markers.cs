@@ -261,6 +261,7 @@ public sealed partial class FieldObjectUI
             return;
         var over = PlaceOf(refPosHpBarOrigin) + new Vector3(0f, CapturePointLetterHeight, 0f);
         var pixel = ConvertMainCamScreenPosToUICamScreenPos(main.WorldToScreenPoint(over));
+        var footPixel = ConvertMainCamScreenPosToUICamScreenPos(main.WorldToScreenPoint(PlaceOf(refPosHpBarOrigin)));
         if (indicator.SceneObject.RectTransform is { } rect && FieldObjectUIContainer.GetInstance() is { } container)
         {
             // The canvas's world is the UI camera's pixel grid over its scale, as for the words over heroes.
@@ -268,6 +269,11 @@ public sealed partial class FieldObjectUI
             var scale = Canvas.ScaleFor(view.Width, view.Height);
             var at = new Vector2(pixel.X, pixel.Y);
             var screen = new Vector2(view.Width, view.Height);
+            if (view.Width > 0 && view.Height > 0)
+            {
+                var size = indicator.LabelSize() * scale / screen;
+                at = LetterWithItsRing(at / screen, new Vector2(footPixel.X, footPixel.Y) / screen, size) * screen;
+            }
             if (
                 view.Width > 0
                 && view.Height > 0
@@ -297,6 +303,21 @@ public sealed partial class FieldObjectUI
             return;
         }
         indicator.SetPosition(LiftToUIPlane(pixel));
+    }
+
+    /// <summary>
+    /// Where a capture point's letter and score go (viewport) before they keep clear of the HUD: over the beacon, at
+    /// <paramref name="letter"/>; but while the point's foot (<paramref name="foot"/>) is on the screen and the place
+    /// over its beacon is past the top or a side, they are held inside the screen's edge, toward the ring. Left over
+    /// the beacon, the letter of a ring in the screen's top corner stood off it, and the ring read as no point at all.
+    /// </summary>
+    public static Vector2 LetterWithItsRing(Vector2 letter, Vector2 foot, Vector2 size)
+    {
+        if (foot.X < 0f || foot.X > 1f || foot.Y < 0f || foot.Y > 1f)
+            return letter;
+        var low = size / 2f + new Vector2(LetterEdge);
+        var high = Vector2.Max(low, Vector2.One - size / 2f - new Vector2(LetterEdge));
+        return Vector2.Clamp(letter, low, high);
     }
 
     // How far inside the screen's edges a capture point's letter keeps, as a share of it.
