@@ -49,9 +49,19 @@ public sealed partial class EventQuestController
             pressedPart = null;
         };
         // A player reading the panel or reaching across the banner would find another event there: while a finger
-        // presses, drags or taps on either, the next turn waits its full time again.
-        eventViewWidget.holdTurns = () => TouchedOn(eventViewWidget.SceneObject) || TouchedOn(detail);
+        // presses, drags or taps on either, or the mouse rests over either, the next turn waits its full time again.
+        eventViewWidget.holdTurns = () =>
+            TouchedOn(eventViewWidget.SceneObject)
+            || TouchedOn(detail)
+            || HoveredOn(eventViewWidget.SceneObject)
+            || HoveredOn(detail);
     }
+
+    // Whether the mouse rests, with no button held, over the area.
+    private static bool HoveredOn(SceneObject area) =>
+        EventSystem.Current is { } events
+        && World.Current.GetService<InputState>()?.HoverPosition is { } at
+        && Over(events.Raycast(at), area);
 
     // Whether a finger that is down, or came up this frame, went down on the area or is over it now.
     private static bool TouchedOn(SceneObject area)

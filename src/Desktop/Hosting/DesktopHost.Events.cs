@@ -40,9 +40,17 @@ public sealed partial class DesktopHost
                 Input.Push(new InputEvent(InputEventKind.PointerMove, 0, at, at - lastMouse));
                 lastMouse = at;
                 break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which != SDL3.SDL_TOUCH_MOUSEID:
+                // A resting mouse is told apart from a press: screens that wait while the player reads under it.
+                Input.Push(new InputEvent(InputEventKind.PointerHover, 0, MousePixels(e.motion.x, e.motion.y)));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                Input.Push(new InputEvent(InputEventKind.PointerLeft));
+                break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when mouseHeld && e.button.button == SDL3.SDL_BUTTON_LEFT:
                 mouseHeld = false;
                 Input.Push(new InputEvent(InputEventKind.PointerUp, 0, MousePixels(e.button.x, e.button.y)));
+                Input.Push(new InputEvent(InputEventKind.PointerHover, 0, MousePixels(e.button.x, e.button.y)));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 Input.Push(

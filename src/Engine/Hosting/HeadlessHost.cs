@@ -129,6 +129,12 @@ public sealed class HeadlessHost : IDisposable
     public void PointerMove(Vector2 position, Vector2 delta, int finger = 0) =>
         Input.Push(new InputEvent(InputEventKind.PointerMove, finger, position, delta));
 
+    /// <summary>The mouse moves to rest at the position with no button held.</summary>
+    public void PointerHover(Vector2 position) => Input.Push(new InputEvent(InputEventKind.PointerHover, 0, position));
+
+    /// <summary>The mouse leaves the window.</summary>
+    public void PointerLeave() => Input.Push(new InputEvent(InputEventKind.PointerLeft));
+
     public void PointerUp(Vector2 position, int finger = 0) =>
         Input.Push(new InputEvent(InputEventKind.PointerUp, finger, position));
 

@@ -18,6 +18,12 @@ public enum InputEventKind
     Restored,
     Resized,
     QuitRequested,
+
+    /// <summary>The mouse moved with no button held: where it rests.</summary>
+    PointerHover,
+
+    /// <summary>The mouse left the window.</summary>
+    PointerLeft,
 }
 
 /// <summary>Keys the game reads. The host maps its own key codes onto these.</summary>
@@ -92,7 +98,7 @@ public enum Key
 
 /// <summary>
 /// One event from the host, in screen pixels of the window with the origin at the bottom left. The mouse is finger 0
-/// and sends moves only while its button is held.
+/// and sends moves only while its button is held; resting or moving without it, it sends where it is as a hover.
 /// </summary>
 public readonly record struct InputEvent(
     InputEventKind Kind,

@@ -58,6 +58,7 @@ public sealed class InputRouter : IFrameSystem
                 break;
             case InputEventKind.FocusLost:
                 state.SetFocus(false);
+                state.Hover(null);
                 CancelTouches(state, events);
                 state.FocusLost();
                 break;
@@ -73,6 +74,12 @@ public sealed class InputRouter : IFrameSystem
                 break;
             case InputEventKind.QuitRequested:
                 state.Quit();
+                break;
+            case InputEventKind.PointerHover:
+                state.Hover(position);
+                break;
+            case InputEventKind.PointerLeft:
+                state.Hover(null);
                 break;
         }
     }

@@ -34,6 +34,7 @@ public sealed partial class InputState
         if (primaryFinger < 0)
         {
             primaryFinger = fingerId;
+            HoverPosition = null;
             PointerPressed = PointerHeld = true;
             PointerPosition = position;
         }

@@ -38,6 +38,11 @@ public sealed partial class InputState
     /// <summary>Where the primary pointer is (or last was), in logical screen units.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Where the mouse rests over the window with no button held, or null when it is away or held.</summary>
+    public Vector2? HoverPosition { get; private set; }
+
+    internal void Hover(Vector2? position) => HoverPosition = position;
+
     /// <summary>The primary pointer went down this frame.</summary>
     public bool PointerPressed { get; private set; }
 

@@ -201,6 +201,22 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Frames(60);
         Expect(View.PickupPart!.id != shown, "and turns again once the player lets it be");
 
+        // A mouse resting over the panel, over "Go to the Event" or the banner, with no button held, holds it too:
+        // a player reading there and then clicking must find the event read.
+        foreach (var rest in new[] { panel, View.openPickup.RectTransform!.WorldRect.Center })
+        {
+            game.WaitUntil(() => banner.arrowPushable && banner.tCount > 2.8f, "a fresh turn's count");
+            shown = View.PickupPart!.id;
+            game.Host.PointerHover(rest);
+            game.Frames(240);
+            Expect(
+                View.PickupPart!.id == shown,
+                $"the banner stayed on {shown} under the resting mouse: {View.PickupPart.id}"
+            );
+            game.Host.PointerLeave();
+            game.WaitUntil(() => View.PickupPart?.id != shown, "the banner turning once the mouse has gone", 150);
+        }
+
         game.WaitUntil(() => View.PickupPart?.id == Lanterns && banner.arrowPushable, "the fair's page", 600);
         game.Frames(10);
         game.Shot("events the fair's page");
