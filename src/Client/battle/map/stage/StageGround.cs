@@ -119,6 +119,20 @@ public sealed class StageGround : IBlockedCells
 
     private const int Unreached = int.MaxValue;
 
+    // The eight cells round one, row by row from the one above and to the left, each with its step's length; the
+    // walk back takes the first that fits, so the order settles which of two equal walks the arrow shows.
+    private static readonly (int Dx, int Dy, int Step)[] Neighbours =
+    [
+        (-1, -1, Diagonal),
+        (0, -1, Straight),
+        (1, -1, Diagonal),
+        (-1, 0, Straight),
+        (1, 0, Straight),
+        (-1, 1, Diagonal),
+        (0, 1, Straight),
+        (1, 1, Diagonal),
+    ];
+
     // The walk's lengths from the start cell, over open ground; a step across a corner only where both cells beside it
     // are open, so the walk never cuts a wall's corner and reaches the cells the step counts reach.
     private void Measure(int start)
@@ -138,13 +152,12 @@ public sealed class StageGround : IBlockedCells
                 continue;
             int x = c % Width,
                 y = c / Width;
-            for (var dy = -1; dy <= 1; dy++)
-            for (var dx = -1; dx <= 1; dx++)
+            foreach (var (dx, dy, step) in Neighbours)
             {
-                if ((dx, dy) == (0, 0) || !Steps(x, y, dx, dy))
+                if (!Steps(x, y, dx, dy))
                     continue;
                 var n = (y + dy) * Width + x + dx;
-                var nd = d + (dx != 0 && dy != 0 ? Diagonal : Straight);
+                var nd = d + step;
                 if (nd >= length[n])
                     continue;
                 length[n] = nd;
@@ -200,13 +213,12 @@ public sealed class StageGround : IBlockedCells
             return c;
         int x = c % Width,
             y = c / Width;
-        for (var dy = -1; dy <= 1; dy++)
-        for (var dx = -1; dx <= 1; dx++)
+        foreach (var (dx, dy, step) in Neighbours)
         {
-            if ((dx, dy) == (0, 0) || !Steps(x, y, dx, dy))
+            if (!Steps(x, y, dx, dy))
                 continue;
             var n = (y + dy) * Width + x + dx;
-            if (length[n] != Unreached && length[n] + (dx != 0 && dy != 0 ? Diagonal : Straight) == length[c])
+            if (length[n] != Unreached && length[n] + step == length[c])
                 return n;
         }
         return c;
