@@ -181,7 +181,22 @@ public sealed partial class StoryboardController : PellimorViewController
         && canvas?.Enabled != false
         && progressButton.SceneObject.ActiveInHierarchy
         && progressButton.Interactable
-        && !logField.SceneObject.ActiveInHierarchy;
+        && !logField.SceneObject.ActiveInHierarchy
+        && TapLandsHere();
+
+    // A notice or a lesson standing over the skit answers the key itself: read here as well, one press closed the
+    // notice and passed the line beneath it unread. The key is the skit's only where a tap would land on the skit.
+    private bool TapLandsHere()
+    {
+        if (progressButton.SceneObject.RectTransform?.WorldRect is not { width: > 0, height: > 0 } screen)
+            return false;
+        if (UIRaycaster.Raycast(World.Current, screen.Center) is not { } hit)
+            return false;
+        for (var node = hit.Graphic.SceneObject.Transform; node is not null; node = node.Parent)
+            if (node.SceneObject == SceneObject)
+                return true;
+        return false;
+    }
 
     public override void Show()
     {

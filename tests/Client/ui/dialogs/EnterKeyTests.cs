@@ -326,4 +326,50 @@ public sealed class EnterKeyTests : InDialogWorld
         Assert.Equal(["lesson"], ran);
         Assert.False(frame.IsSayingWhereToTap);
     }
+
+    // One Return answered a notice standing over a skit and read on the skit's line beneath it as well: the key is
+    // the notice's while the notice covers the skit, and the skit's once it has gone.
+    [Theory]
+    [InlineData(Velk.Engine.Key.Enter)]
+    [InlineData(Velk.Engine.Key.Space)]
+    public void A_key_that_answers_a_notice_over_a_skit_leaves_the_skits_line_for_the_next_press(Velk.Engine.Key key)
+    {
+        var skit = Game.Open<StoryboardController>(StoryboardController.ViewName);
+        skit.Setup(
+            Velk.Tests.Client.story.player.StoryboardWorld.Skit(
+                1,
+                Velk.Tests.Client.story.player.StoryboardWorld.Line("Think", 0, "The ford lay quiet under the snow."),
+                Velk.Tests.Client.story.player.StoryboardWorld.Line("Think", 0, "Nobody had crossed since the thaw.")
+            ),
+            StoryCommands.DialogueType.BeforeBattle,
+            true,
+            null
+        );
+        skit.LoadFrame();
+        skit.Show();
+        Settle();
+        var ran = new List<string>();
+        Popup.ShowMessage("notice", "Notice", "One button.", "OK", () => ran.Add("ok"), Popup.PopupButtonType.None);
+        Settle();
+        Read();
+        var queue = Game.World.World.RequireService<InputQueue>();
+        void Press()
+        {
+            foreach (var kind in new[] { InputEventKind.KeyDown, InputEventKind.KeyUp })
+            {
+                queue.Push(new InputEvent(kind, Key: key));
+                Game.Frames(1);
+                EnterKeyHandler.Update();
+                Game.Frames(1);
+            }
+            Settle();
+        }
+
+        Press();
+
+        Assert.Equal(["ok"], ran);
+        Assert.Equal(0, skit.currentFrame);
+        Press();
+        Assert.Equal(1, skit.currentFrame);
+    }
 }
