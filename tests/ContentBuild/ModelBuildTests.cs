@@ -511,6 +511,35 @@ public sealed class ModelBuildTests : IDisposable
         }
     }
 
+    // The box was solid wood to its top: opened, it showed a flat lid over a flat board and read as a crate. The
+    // opened chest shows a dark hollow under its rim with treasure heaped in it, and the lid stays wholly over the heap.
+    [Theory]
+    [InlineData("gim_030_001")]
+    [InlineData("gim_030_002")]
+    public void An_open_chest_shows_its_hollow_and_the_treasure_in_it_which_the_shut_lid_covers(string name)
+    {
+        var chest = BuildingLibrary.All.Single(b => b.Name == name);
+        var skeleton = chest.Mesh.Skeleton;
+        var body = skeleton.IndexOf("body");
+        var rim = skeleton.RestPosition("lid").Y;
+        var inside = chest
+            .Mesh.Parts.SelectMany(kind => kind.Value.Select(part => (kind.Key, part)))
+            .Where(p => p.part.Bone == body && p.part.Positions.Max(v => v.Y) > rim)
+            .Select(p => p.Key)
+            .ToHashSet();
+
+        Assert.Contains(Slot.OutfitDark, inside);
+        Assert.Contains(Slot.Outfit, inside);
+        var heap = chest
+            .Mesh.Parts[Slot.Outfit]
+            .Where(part => part.Bone == body)
+            .SelectMany(part => part.Positions)
+            .ToList();
+        var (hinge, lid) = PointsOnBone(chest, "lid");
+        Assert.True(heap.Max(v => v.Y) < lid.Max(v => v.Y), $"{name}: the heap stands above the shut lid");
+        Assert.True(heap.Max(v => v.Y) > hinge.Y + 0.05f, $"{name}: the heap lies below the rim, out of sight");
+    }
+
     // The lid was a whole barrel whose lower half lay hidden in the shut box: opened, it stood over the box as a log.
     // Everything the lid holds lies above the box's top, where it is hinged.
     [Theory]

@@ -15,14 +15,28 @@ public static partial class BuildingLibrary
     private static Building NormalChest() =>
         Chest(
             "gim_030_001",
-            Palette((Slot.Wood, "#A8703A"), (Slot.Metal, "#8A8F9C"), (Slot.Trim, "#6A4A2E"), (Slot.Element, "#E3C16F")),
+            Palette(
+                (Slot.Wood, "#9C5A2A"),
+                (Slot.Metal, "#5E6475"),
+                (Slot.Trim, "#5A3A22"),
+                (Slot.Element, "#E3C16F"),
+                (Slot.OutfitDark, "#2A1A10"),
+                (Slot.Outfit, "#F2CF6A")
+            ),
             ornate: false
         );
 
     private static Building RareChest() =>
         Chest(
             "gim_030_002",
-            Palette((Slot.Wood, "#22345C"), (Slot.Metal, "#E3C16F"), (Slot.Trim, "#F4ECD8"), (Slot.Element, "#E2574C")),
+            Palette(
+                (Slot.Wood, "#22345C"),
+                (Slot.Metal, "#E3C16F"),
+                (Slot.Trim, "#F4ECD8"),
+                (Slot.Element, "#E2574C"),
+                (Slot.OutfitDark, "#0E1426"),
+                (Slot.Outfit, "#F6D98A")
+            ),
             ornate: true
         );
 
@@ -57,9 +71,34 @@ public static partial class BuildingLibrary
                 0.35f,
                 6
             );
-        // Planks: dark seams across the front, so the box reads as boards rather than one block.
+        // Planks: dark seams across the front and the ends, so the box reads as boards rather than one block.
         foreach (var y in new[] { 0.22f, 0.4f })
+        {
             mesh.Box("body", Slot.Trim, new Vector3(0, y, 0.332f), new Vector3(0.72f, 0.014f, 0.012f));
+            foreach (var x in new[] { -0.477f, 0.477f })
+                mesh.Box("body", Slot.Trim, new Vector3(x, y, 0), new Vector3(0.012f, 0.014f, 0.6f));
+        }
+        // A metal rim round the box's mouth and studs down its bands: the corners and edges of a chest, not a crate.
+        mesh.Box("body", Slot.Metal, new Vector3(0, 0.58f, 0), new Vector3(0.98f, 0.05f, 0.69f));
+        foreach (var x in new[] { -0.4f, 0.4f })
+        foreach (var y in new[] { 0.16f, 0.3f, 0.44f })
+            mesh.Ball("body", Slot.Element, new Vector3(x, y, 0.345f), new Vector3(0.022f, 0.022f, 0.014f), 6, 3);
+        // Inside, below the rim: the dark of the hollow box and the treasure heaped in it, which the opened lid shows;
+        // shut, the lid's barrel closes over the heap.
+        mesh.Box("body", Slot.OutfitDark, new Vector3(0, 0.607f, 0), new Vector3(0.84f, 0.006f, 0.54f));
+        foreach (
+            var (x, z, r) in new[]
+            {
+                (0f, 0f, 0.2f),
+                (-0.22f, 0.06f, 0.15f),
+                (0.23f, -0.04f, 0.16f),
+                (-0.1f, -0.14f, 0.13f),
+                (0.12f, 0.14f, 0.12f),
+            }
+        )
+            mesh.Ball("body", Slot.Outfit, new Vector3(x, 0.6f, z), new Vector3(r, r * 0.45f, r * 0.8f), 8, 4);
+        foreach (var (x, z) in new[] { (-0.05f, 0.1f), (0.16f, 0.05f), (-0.2f, -0.06f) })
+            mesh.Ball("body", Slot.Element, new Vector3(x, 0.68f, z), new Vector3(0.04f, 0.012f, 0.04f), 8, 3);
         // The lock: an iron plate, a padlock with its shackle and a dark keyhole, each standing proud of the last.
         mesh.Box("body", Slot.Metal, new Vector3(0, 0.5f, 0.34f), new Vector3(0.22f, 0.26f, 0.03f));
         mesh.Box("padlock", Slot.Element, new Vector3(0, 0.46f, 0.36f), new Vector3(0.15f, 0.14f, 0.04f));
@@ -95,6 +134,8 @@ public static partial class BuildingLibrary
         // The hasp is of the bands' metal: the lid's front edge is its top once open, and in the pale trim it stood
         // there as a stray white square.
         mesh.Box("lid", Slot.Metal, new Vector3(0, 0.66f, 0.33f), new Vector3(0.1f, 0.1f, 0.04f));
+        // The lid's underside is its dark inner boards, so the opened lid reads as the inside of a lid.
+        mesh.Box("lid", Slot.OutfitDark, new Vector3(0, 0.603f, 0), new Vector3(0.86f, 0.006f, 0.5f));
         if (ornate)
         {
             mesh.Box("body", Slot.Metal, new Vector3(0, 0.3f, 0.335f), new Vector3(0.7f, 0.05f, 0.02f));

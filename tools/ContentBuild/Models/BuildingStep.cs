@@ -12,7 +12,7 @@ public sealed class BuildingStep : IContentStep
     public string Name => "building";
 
     // The buildings are drawn by code, so this is also part of the delivery step's version, which packs their bundles.
-    public const int BuilderVersion = 7;
+    public const int BuilderVersion = 8;
 
     public int Version => BuilderVersion;
 

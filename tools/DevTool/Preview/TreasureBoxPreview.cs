@@ -56,3 +56,13 @@ internal sealed class ShakingTreasureBoxPreview : TreasureBoxPreview
 
     protected override FullScreenTreasureBoxWidget.BoxRank Rank => FullScreenTreasureBoxWidget.BoxRank.Normal;
 }
+
+/// <summary>`preview treasure-box-open`: the plain box at rest once it has burst open, as the first clear leaves it.</summary>
+internal sealed class OpenTreasureBoxPreview : TreasureBoxPreview
+{
+    public override string Name => "treasure-box-open";
+
+    public override int Frames => 120;
+
+    protected override FullScreenTreasureBoxWidget.BoxRank Rank => FullScreenTreasureBoxWidget.BoxRank.Normal;
+}
