@@ -10,6 +10,9 @@ namespace Velk.Server;
 /// </summary>
 public sealed class BattlePveStart : Endpoint<Command.Request, Command.Response>
 {
+    // Every start that is not refused spends its stamina and opens the battle.
+    public override bool AlwaysWrites => true;
+
     protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var master = context.Master;

@@ -4,6 +4,9 @@ namespace Velk.Server;
 
 public sealed class PlayerStaminaGet : Endpoint<Command.Request, Command.Response>
 {
+    // Each read settles the stamina recovered since the last and stores it.
+    public override bool AlwaysWrites => true;
+
     protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var player = context.Store.Player(context.PlayerId);

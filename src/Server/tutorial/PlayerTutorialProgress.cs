@@ -9,6 +9,9 @@ public sealed class PlayerTutorialProgress : Endpoint<Command.Request, Command.R
     public const int Basic = 1;
     public const int Advanced = 2;
 
+    // The progress is stored on every run that is not refused, merged or not.
+    public override bool AlwaysWrites => true;
+
     protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var player = context.Store.Player(context.PlayerId);

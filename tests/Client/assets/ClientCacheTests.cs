@@ -71,6 +71,34 @@ public sealed class ClientCacheTests : IDisposable
         Assert.False(QZM.AssetBundle.BundleCache.IsCached("http://host/a.bundle", hash));
     }
 
+    [Fact]
+    public void A_bundle_never_stored_reads_as_none_without_a_failed_read()
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        var thrown = new List<Exception>();
+        void Seen(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Environment.CurrentManagedThreadId == thread)
+                lock (thrown)
+                    thrown.Add(e.Exception);
+        }
+        byte[] bytes = [1, 2, 3];
+        var hash = Hash128.Compute(bytes);
+        AppDomain.CurrentDomain.FirstChanceException += Seen;
+        try
+        {
+            Assert.Null(QZM.AssetBundle.BundleCache.Read("http://host/new.bundle", hash));
+            QZM.AssetBundle.BundleCache.Store("http://host/old.bundle", hash, bytes);
+            Assert.Null(QZM.AssetBundle.BundleCache.Read("http://host/old.bundle", Hash128.Compute([9])));
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Seen;
+        }
+        Assert.Empty(thrown);
+        Assert.Equal(bytes, QZM.AssetBundle.BundleCache.Read("http://host/old.bundle", hash));
+    }
+
     [Theory]
     [InlineData("../outside.bin")]
     [InlineData("a/../../outside.bin")]

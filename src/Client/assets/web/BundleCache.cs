@@ -28,6 +28,10 @@ public static class BundleCache
     public static byte[]? Read(string url, Hash128 hash)
     {
         var file = FileOf(url, hash);
+        // A version never stored is the common case on a first start, every bundle of it: known by its missing file
+        // rather than by a failed read, which costs an exception each.
+        if (!File.Exists(file))
+            return null;
         byte[] bytes;
         try
         {
