@@ -61,10 +61,9 @@ internal sealed partial class Battle
     }
 
     /// <summary>
-    /// The tips that teach striking come as the steered hero turns on its first foe, before the blow, unless a lesson
-    /// came just now and the player has not yet tried it: then they come once the player has steered a moment or a
-    /// few seconds have passed, at the next swing, or at once when the hero has been fighting meanwhile. The client
-    /// holds the battle while a tip is read.
+    /// The tips that teach striking come as the steered hero turns on its first foe, before the blow, or sooner once
+    /// the player has steered a moment since the lesson before them. The client holds the battle while a tip is read,
+    /// so the swing waits for the lesson.
     /// </summary>
     private void RaiseStrikeTips()
     {
@@ -74,7 +73,7 @@ internal sealed partial class Battle
 
     private void RaiseStrikeTipsOnceTried()
     {
-        if (!strikeTipDue || steeredSinceTip < StrikeTipSteerFrames && frame < lastTipFrame + StrikeTipGapFrames)
+        if (!strikeTipDue && steeredSinceTip < StrikeTipSteerFrames)
         {
             return;
         }
@@ -91,7 +90,6 @@ internal sealed partial class Battle
 
     private void RaiseTip(int id)
     {
-        lastTipFrame = frame;
         steeredSinceTip = 0;
         Raise(GameEventType.TutorialTips, id);
     }

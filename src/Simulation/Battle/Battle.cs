@@ -107,12 +107,11 @@ internal sealed unsafe partial class Battle
     private readonly int[] tipIds = new int[16];
     private int tipCount;
 
-    // The striking lesson came 0.6 s after the moving one when the first foes were at hand, before the player had
-    // tried to move. It now waits, while the fight goes on, until the player has steered a moment since the lesson
-    // before it or a few seconds have gone by; the swing itself is never held, so Auto fights on as ever.
+    // Held back until the player had steered a moment or three seconds had gone by, the striking lesson came after the
+    // hero had already cut down a dozen foes by itself, and told the player what had just happened. It comes at the
+    // first swing again, before the blow, or once the player has steered half a second since the lesson before it,
+    // whichever is first.
     private const int StrikeTipSteerFrames = FrameRate / 2;
-    private const int StrikeTipGapFrames = 3 * FrameRate;
-    private int lastTipFrame = -StrikeTipGapFrames;
     private int steeredSinceTip;
     private bool strikeTipDue;
     private bool bossAppeared;

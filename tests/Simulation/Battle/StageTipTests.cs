@@ -64,56 +64,33 @@ public class StageTipTests
         Assert.Single(lessons.Raised);
     }
 
-    // With the first foes at hand the striking lesson came 0.6 s after the moving one, before the player had tried to
-    // move. A player who leaves the stick alone gets it a few seconds later, and the hero fights all the while.
+    // Held back for the player to try moving first, the striking lesson came once the hero had cut down a dozen foes
+    // by itself. After the moving lesson it comes at the hero's first swing still, before any blow lands; a step or
+    // two on the stick is a slip that does not bring it sooner.
     [Fact]
-    public void After_the_moving_lesson_an_idle_player_gets_the_striking_one_a_few_seconds_later_while_the_hero_fights()
-    {
-        var lessons = new Lessons("""{"seconds":0,"id":5},{"strike":true,"id":6}""");
-        var untouched = lessons.FoesHp();
-
-        lessons.StepUntil(2, 10 * Second);
-
-        Assert.Equal([5, 6], lessons.Raised.Select(r => r.Id));
-        Assert.Equal(1, lessons.Raised[0].Step);
-        Assert.InRange(lessons.Raised[1].Step - lessons.Raised[0].Step, 3 * Second, 4 * Second);
-        Assert.True(lessons.FoesHp() < untouched, "the hero was held from its foe while the lesson waited");
-    }
-
-    [Fact]
-    public void After_the_moving_lesson_a_player_who_steers_at_once_gets_the_striking_one_at_the_first_swing()
+    public void After_the_moving_lesson_the_striking_one_still_comes_at_the_first_swing_before_any_blow()
     {
         var lessons = new Lessons("""{"seconds":0,"id":5},{"strike":true,"id":6}""");
         var untouched = lessons.FoesHp();
         lessons.StepUntil(1, 1);
+        lessons.StepUntil(2, 3, new Vector3(-1, 0, 0));
 
-        lessons.StepUntil(2, Second, new Vector3(-1, 0, 0));
-        Assert.Single(lessons.Raised);
-        lessons.StepUntil(2, 5 * Second);
+        lessons.StepUntil(2, 10 * Second);
 
-        Assert.Equal(6, lessons.Raised[^1].Id);
-        Assert.True(lessons.Raised[1].Step < 3 * Second, "the lesson waited out its time although the player steered");
+        Assert.Equal([5, 6], lessons.Raised.Select(r => r.Id));
         Assert.Equal(Animation.WaitAttack, lessons.Run.Objects[0].animation);
         Assert.Equal(untouched, lessons.FoesHp());
     }
 
     [Fact]
-    public void After_the_moving_lesson_a_player_who_let_the_hero_fight_gets_the_striking_one_once_they_steer()
+    public void A_player_who_steers_half_a_second_after_the_moving_lesson_gets_the_striking_one_with_no_foe_in_reach()
     {
         var lessons = new Lessons("""{"seconds":0,"id":5},{"strike":true,"id":6}""");
-        var untouched = lessons.FoesHp();
         lessons.StepUntil(1, 1);
 
-        // A step or two on the stick is a slip, not a try.
-        lessons.StepUntil(2, 3, new Vector3(-1, 0, 0));
-        lessons.StepUntil(2, 2 * Second);
-        Assert.Single(lessons.Raised);
-        Assert.True(lessons.FoesHp() < untouched, "the hero was held from its foe while the lesson waited");
+        lessons.StepUntil(2, 2 * Second, new Vector3(-1, 0, 0));
 
-        lessons.StepUntil(2, 3 * Second, new Vector3(-1, 0, 0));
-
-        Assert.Equal(6, lessons.Raised[^1].Id);
-        // Half a second on the stick in all, the slip's steps counted in.
-        Assert.InRange(lessons.Raised[1].Step, 2 * Second + 12, 2 * Second + 14);
+        Assert.Equal([5, 6], lessons.Raised.Select(r => r.Id));
+        Assert.InRange(lessons.Raised[1].Step - lessons.Raised[0].Step, Second / 2, Second / 2 + 2);
     }
 }

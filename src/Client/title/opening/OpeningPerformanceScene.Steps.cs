@@ -11,7 +11,11 @@ namespace Velk.Service.Pellimor;
 // The panels and the gauge while the start-up runs, then the tap, the agreements, the name, the movie and the way on.
 public sealed partial class OpeningPerformanceScene
 {
-    /// <summary>The three panels in turn; the last stays until the start-up is done. One step a call.</summary>
+    /// <summary>
+    /// The three panels in turn; the last stays until the start-up is done. A page's time stands still while a dialog
+    /// covers it: the download question came up over the first page, and the page had gone by when it was answered.
+    /// One step a call.
+    /// </summary>
     public IEnumerator TextProgress()
     {
         finishText = false;
@@ -28,7 +32,8 @@ public sealed partial class OpeningPerformanceScene
             while (!reached())
             {
                 yield return null;
-                timer += World.Current.Time.DeltaTime;
+                if (!DialogVeil.AnyShown)
+                    timer += World.Current.Time.DeltaTime;
             }
             timer = 0f;
         }

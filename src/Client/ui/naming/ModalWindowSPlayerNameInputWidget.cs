@@ -116,6 +116,10 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
             MasterText.Localize("button_label_0005"),
             FocusField
         );
+        // The name dialog steps away as the confirmed name goes: left standing while the question faded out over it,
+        // the words of the two dialogs lay over each other.
+        if (confirm?.Body<ModalWindowNameInputConfirmWidget>(ModalWindowTypeX.NameConfirm) is { } question)
+            question.RightButton.Clicked += () => GetComponentInParent<ModalWindowTypeXController>()?.Hide();
     }
 
     /// <summary>Puts the caret in the field, so that typing goes there without a tap on it first.</summary>

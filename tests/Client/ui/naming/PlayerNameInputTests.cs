@@ -182,6 +182,25 @@ public sealed class PlayerNameInputTests : InDialogWorld
         Assert.True(dialog.group.BlocksTouches);
     }
 
+    // The confirmation faded out over the name dialog still standing beneath it, and for a moment the words of the
+    // two lay over each other. The name dialog steps away as the confirmed name goes.
+    [Fact]
+    public void The_name_dialog_is_out_of_sight_while_the_confirmation_closes_over_it()
+    {
+        Moderation.Checker = (_, _) => { };
+        var input = OpenInput();
+        var dialog = Open(PlayerNameQuestion.Instance)!;
+        input.InputField.Value = "Rowan";
+        input.Decide();
+        var confirm = Open(ModalWindowSPlayerNameInputWidget.ConfirmInstance)!;
+
+        Confirmation().RightButton.OnPointerClick(new PointerEventData(0));
+        Game.World.Frames(1);
+
+        Assert.Equal(ModalWindowTypeXController.AnimationState.Hide, confirm.State);
+        Assert.Equal(0f, dialog.group!.Alpha);
+    }
+
     private ModalWindowNameInputConfirmWidget Confirmation()
     {
         var confirm = Open(ModalWindowSPlayerNameInputWidget.ConfirmInstance)!;

@@ -106,6 +106,16 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                     Opening?.Loader is not { SceneObject.ActiveInHierarchy: true },
                     "the download question stands alone, with no start-up gauge behind it"
                 );
+                // The story's page behind the question waits for its answer: its time ran on under the dialog, and
+                // the page had gone by when the player had read the question and answered it.
+                var pages = Opening!.View!.TitleWidget.TextObjects;
+                var page = pages.ToList().FindIndex(p => p.ActiveInHierarchy);
+                Expect(page >= 0, "a page of the story stands behind the question");
+                game.Frames(6 * 30);
+                Expect(
+                    pages[page].ActiveInHierarchy && ShownAlpha(pages[page]) > 0.9f,
+                    $"page {page + 1} still stands behind the question after 6 s"
+                );
                 game.Shot("download-prompt");
                 game.Tap("okButton");
                 game.Frames(10);
