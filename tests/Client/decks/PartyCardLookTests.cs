@@ -161,7 +161,10 @@ public sealed class PartyCardLookTests : IDisposable
 
         var lines = grid.SceneObject.GetComponentsInChildren<Text>(true).ToList();
         Assert.Equal(16, lines.Count);
-        Assert.All(lines, t => Assert.True(t.FontSize * drawn >= 28, $"{t.SceneObject.Name} at {t.FontSize * drawn}"));
+        // A new player read the lines and the stars under the portrait as small: each stands larger than the least.
+        Assert.All(lines, t => Assert.True(t.FontSize * drawn >= 32, $"{t.SceneObject.Name} at {t.FontSize * drawn}"));
+        var star = (RectTransform)page.Transform.FindDeep("charaStatusUnit")!.FindDeep("rareStar3")!.Find("s0")!;
+        Assert.True(star.SizeDelta.Y * drawn >= 27, $"a star stands {star.SizeDelta.Y * drawn} high");
         var status = ((RectTransform)grid.Parent!).WorldRect;
         var portrait = ((RectTransform)page.Transform.FindDeep("charaStatusUnit")!.FindDeep("portraitRow")!).WorldRect;
         Assert.True(portrait.y >= status.yMax, $"the portrait {portrait} lies over the stat lines {status}");

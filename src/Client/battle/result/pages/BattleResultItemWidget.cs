@@ -167,6 +167,18 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
 
     private const int CellsInARow = 4;
 
+    /// <summary>A cell's width and the gap between two, as the list's grid lays them; the band's margin either side.</summary>
+    public const float CellWidth = 300,
+        CellGap = 16,
+        ListSideMargin = 40;
+
+    /// <summary>The list's width for a row of <paramref name="cellCount"/> drops: a short row gets a band of its own
+    /// width, a full row or more the whole width.</summary>
+    public static float ListWidthFor(int cellCount, float fullWidth) =>
+        cellCount is > 0 and < CellsInARow
+            ? MathF.Min(fullWidth, cellCount * CellWidth + (cellCount - 1) * CellGap + 2 * ListSideMargin)
+            : fullWidth;
+
     /// <summary>
     /// Drops that fill no more than a row get a list one row tall, and the panel closes up under it, rather than one
     /// cell standing alone in a box of two rows. The list keeps its top; the panel, centred on the screen, loses as
@@ -176,6 +188,9 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
     {
         if (list?.Transform is not RectTransform box || box.Parent is not RectTransform panel)
             return;
+        // One drop stood small in the middle of a band across the whole page: the band closes in round a short row.
+        fullListWidth ??= box.SizeDelta.X;
+        box.SizeDelta = new System.Numerics.Vector2(ListWidthFor(cellCount, fullListWidth.Value), box.SizeDelta.Y);
         var shrink = box.SizeDelta.Y - (cellCount <= CellsInARow ? ListHeightOneRow : ListHeight);
         if (shrink == 0)
             return;
@@ -184,6 +199,8 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
             KeepTop(none, shrink);
         panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, panel.SizeDelta.Y - shrink);
     }
+
+    private float? fullListWidth;
 
     private static void KeepTop(RectTransform rect, float shrink)
     {

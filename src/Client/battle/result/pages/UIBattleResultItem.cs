@@ -197,6 +197,9 @@ public sealed class UIBattleResultItem : Component
             icon?.HideNewIcon();
     }
 
+    /// <summary>The get animation that builds through the wait before the icon and bursts as it fades in.</summary>
+    public const string RevealState = "Reveal";
+
     /// <summary>The get animation after <paramref name="delay"/>, then the icon and name fade in.</summary>
     public void OnEntryAnimation(float delay, bool isLuckBonus)
     {
@@ -240,6 +243,8 @@ public sealed class UIBattleResultItem : Component
                 animator.Play("luckBonusShowStart");
                 fadeDelay = 0.3f;
             }
+            else
+                animator.Play(RevealState, 0, 0f);
         }
         yield return Wait.Seconds(fadeDelay);
         PellimorSoundEngine.Current?.Play(GetItemSound, false, 0.5f);

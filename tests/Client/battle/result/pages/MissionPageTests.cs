@@ -168,6 +168,27 @@ public sealed class MissionPageTests : ResultPageFixture
         Assert.Equal(840 - (BattleResultItemWidget.ListHeight - height), panel.SizeDelta.Y);
     }
 
+    // One drop stood small in the middle of a band across the whole page: a short row gets a band of its own width.
+    [Theory]
+    [InlineData(1, 380)]
+    [InlineData(3, 1012)]
+    [InlineData(4, 1280)]
+    [InlineData(9, 1280)]
+    [InlineData(0, 1280)]
+    public void The_rewards_band_closes_in_round_a_short_row_of_drops(int cells, float width)
+    {
+        var page = new SceneObject("rewards", ui: true).AddComponent<BattleResultItemWidget>();
+        var panel = (RectTransform)new SceneObject("panel", page.Transform, ui: true).Transform;
+        panel.SizeDelta = new Vector2(1440, 840);
+        page.list = new SceneObject("list", panel, ui: true).AddComponent<ScrollArea>();
+        var list = (RectTransform)page.list.Transform;
+        list.SizeDelta = new Vector2(1280, BattleResultItemWidget.ListHeight);
+
+        page.FitList(cells);
+
+        Assert.Equal(width, list.SizeDelta.X);
+    }
+
     [Fact]
     public void An_expedition_battle_has_no_mission_page()
     {

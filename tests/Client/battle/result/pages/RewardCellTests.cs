@@ -58,6 +58,40 @@ public sealed class RewardCellTests : ShippedTemplateFixture
         Assert.False(holder.Find("bg_Box")!.SceneObject.ActiveSelf);
     }
 
+    // The drop's light popped and was gone in 0.8 s, and the icon came a second in, after nothing: the light is at its
+    // brightest as the icon starts to come, and still bright while it does.
+    [Fact]
+    public void A_drops_light_bursts_as_its_icon_comes_not_before()
+    {
+        Load<MasterWeapon>("""[{"id":5,"name":"Steel Shard","part":2,"rarity":2,"category":1}]""");
+        var cell = WeaponCell(5, isNew: false);
+        for (var shown = cell.Transform; shown is not null; shown = shown.Parent)
+            shown.SceneObject.SetActive(true);
+        var flash = cell.itemGetAnimation!.Transform.Find("flash")!.SceneObject.GetComponent<Image>()!;
+        var iconGroup = cell.icon!.GetComponent<CanvasGroup>() ?? cell.icon.SceneObject.AddComponent<CanvasGroup>();
+
+        cell.itemGetAnimation!.GetComponent<Animator>()!.Controller = AnimationXml.ReadController(
+            Path.Combine(ContentLocation.RepositoryRoot, "content/resources/ui/BattleResultGet.controller")
+        );
+        cell.OnEntryAnimation(0f, false);
+        var (peak, peakAlpha, whenIconCame, alphaAsIconCame) = (0f, 0f, -1f, 0f);
+        for (var t = 0f; t < 2f; t += World.Time.DeltaTime)
+        {
+            World.RunFrame(draw: false);
+            if (flash.Color.a > peakAlpha)
+                (peak, peakAlpha) = (t, flash.Color.a);
+            if (whenIconCame < 0 && iconGroup.Alpha > 0f)
+                (whenIconCame, alphaAsIconCame) = (t, flash.Color.a);
+        }
+
+        Assert.True(whenIconCame > 0.9f, $"the icon came at {whenIconCame:0.00} s");
+        Assert.True(
+            MathF.Abs(peak - whenIconCame) < 0.2f,
+            $"the light peaked at {peak:0.00} s, the icon came at {whenIconCame:0.00} s"
+        );
+        Assert.True(alphaAsIconCame > 0.5f, $"the light stood at {alphaAsIconCame:0.00} as the icon came");
+    }
+
     // "Lesser Tome of Resolve ×1" broke before its count, which then stood alone under the name.
     [Fact]
     public void A_drop_whose_name_wraps_keeps_its_count_beside_the_last_word()
