@@ -1828,6 +1828,38 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(2, LiveFigures());
     }
 
+    [Fact]
+    public void A_hidden_soldier_drawn_from_its_slot_stands_where_its_slot_says_and_takes_no_figure_up_to_say_so()
+    {
+        RegisterFigure(withCalls: false);
+        RegisterDiscShadow();
+        Put(0, SoldierAsset);
+        Frame();
+        var crowd = Engine.Crowd;
+        for (var i = 0; i < 4; i++)
+        {
+            Objects[0].positionCenter += new Vector3(0.05f, 0.02f, 0f);
+            Step();
+        }
+        Assert.Null(crowd.Figures[0]);
+        At(0).Disappear();
+        Objects[0].positionCenter += new Vector3(0.05f, 0.02f, 0f);
+        Step();
+        Assert.False(crowd.Shown[0]);
+
+        // A blow's line on a large foe starts where its attacker stands: asked of a hidden soldier, it is read from the
+        // slot, with no figure taken up and held for the rest of the soldier's time.
+        var takenUp = crowd.TakenUp;
+        Assert.True(Engine.TryGetStandingPlace(0, out var place));
+        Assert.Equal(takenUp, crowd.TakenUp);
+        Assert.Equal(0, crowd.HoldsOn(0));
+        Step();
+        Assert.Null(crowd.Figures[0]);
+
+        // The same bits as the body's own place, once that is handed out.
+        Assert.Equal(At(0).GetSceneObject()!.Transform.Position, place);
+    }
+
     private static void RegisterDiscShadow() =>
         Resources.Register(
             MeshFieldObject.ShadowTemplatePath,
