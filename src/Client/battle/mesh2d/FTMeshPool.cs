@@ -18,6 +18,12 @@ public sealed class FTMeshPool : Component
     private readonly Queue<MeshFieldObject> pool = new();
     private int limitPoolNumber = DefaultLimit;
 
+    // Figures crowd soldiers handed back while they stay on the field, switched off and out of the queue: whichever
+    // soldier asks takes one up, and a soldier leaving without a figure gives one to the queue standing as its own
+    // stood (MeshFieldObject.StandAs). The queue serves the soldiers sent in the order it always did, and no soldier
+    // keeps a figure of its own while its slot draws alone.
+    private readonly Stack<MeshFieldObject> spares = new();
+
     // While a battle's field stands the pool keeps every object given back, over its limit too: a crowd's soldiers
     // fall and are sent again in waves and a sweep's hit effects take objects by the score, so an object destroyed at
     // one wave's crest was made anew, children, shadow and figures, at the next. The field's end trims the pool.
@@ -51,7 +57,51 @@ public sealed class FTMeshPool : Component
             if (obj.IsAlive())
                 Destroy(obj.SceneObject);
         pool.Clear();
+        DropSpares();
         Destroy(SceneObject);
+    }
+
+    private void DropSpares()
+    {
+        foreach (var spare in spares)
+            if (spare.IsAlive())
+                Destroy(spare.SceneObject);
+        spares.Clear();
+    }
+
+    /// <summary>How many figures handed back wait for a soldier to take them up or to be given to the queue.</summary>
+    public int SpareCount => spares.Count;
+
+    /// <summary>Whether a figure given back now would be kept rather than destroyed.</summary>
+    public bool HasRoom => keepsAll || pool.Count < limitPoolNumber;
+
+    /// <summary>
+    /// Keeps a figure a crowd soldier handed back, switched off, while the queue has room for as many as are kept:
+    /// they go to the queue as soldiers without figures leave, and past that room one would only wait to be
+    /// destroyed. Callers refresh it first.
+    /// </summary>
+    public void Spare(MeshFieldObject figure)
+    {
+        if (!keepsAll && spares.Count >= limitPoolNumber - pool.Count)
+        {
+            Destroy(figure.SceneObject);
+            return;
+        }
+        spares.Push(figure);
+        figure.Transform.SetParent(Transform, worldPositionStays: false);
+    }
+
+    /// <summary>The figure handed back last, for a soldier that takes one up or leaves without one.</summary>
+    public bool TryTakeSpare(out MeshFieldObject? figure)
+    {
+        while (spares.TryPop(out var spare))
+            if (spare.IsAlive())
+            {
+                figure = spare;
+                return true;
+            }
+        figure = null;
+        return false;
     }
 
     public void SetLimitPoolNumber(int max) => limitPoolNumber = max;
@@ -63,6 +113,7 @@ public sealed class FTMeshPool : Component
     public void TrimToLimit()
     {
         keepsAll = false;
+        DropSpares();
         while (pool.Count > limitPoolNumber)
         {
             var extra = pool.Dequeue();
@@ -100,6 +151,8 @@ public sealed class FTMeshPool : Component
     /// <summary>Points every pooled object at a new battle's figures and reloads them.</summary>
     public void RefreshPoolObj(IReadOnlyList<MeshAssetKeys> meshes)
     {
+        // What the last field's soldiers handed back holds that field's figures.
+        DropSpares();
         foreach (var obj in pool)
         {
             obj.InitCommon();

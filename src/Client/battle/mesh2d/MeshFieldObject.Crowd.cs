@@ -140,6 +140,53 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
             UnuseShadow();
     }
 
+    /// <summary>
+    /// How a figure handed back stands, switched off: what a soldier sent on it next goes on from (its own clock and
+    /// since when it stands still, its pulses, its "hit" child, its placement). Another figure set to it
+    /// (<see cref="StandAs"/>) serves as this one would have.
+    /// </summary>
+    public readonly struct HandedBack
+    {
+        internal readonly Render.SequenceClock Clock;
+        internal readonly float? StandsSince;
+        internal readonly FigurePulses Pulses;
+        internal readonly System.Numerics.Vector3 HitAt;
+        internal readonly System.Numerics.Vector3 At;
+        internal readonly System.Numerics.Quaternion Turn;
+        internal readonly System.Numerics.Vector3 Scale;
+        internal readonly bool Immediately;
+
+        internal HandedBack(MeshFieldObject figure)
+        {
+            (Clock, StandsSince) = figure.OwnClock;
+            Pulses = figure.ownPulses[0];
+            HitAt = figure.hit?.Transform.LocalPosition ?? default;
+            var placement = figure.Transform;
+            (At, Turn, Scale) = (placement.LocalPosition, placement.LocalRotation, placement.LocalScale);
+            Immediately = figure.Immediately;
+        }
+    }
+
+    /// <summary>How the figure stands now; meant for one handed back and made plain for the pool.</summary>
+    public HandedBack NoteStand() => new(this);
+
+    /// <summary>
+    /// Sets a switched-off figure, stepped by no crowd, to stand as <paramref name="stand"/> says another stood, so
+    /// that it serves whoever takes it next as that one would have.
+    /// </summary>
+    public void StandAs(in HandedBack stand)
+    {
+        if (steppedBy is not null)
+            StepOnItsOwn(null);
+        SetOwnClock(stand.Clock, stand.StandsSince);
+        ownPulses[0] = stand.Pulses;
+        if (hit is not null)
+            hit.Transform.LocalPosition = stand.HitAt;
+        var placement = Transform;
+        (placement.LocalPosition, placement.LocalRotation, placement.LocalScale) = (stand.At, stand.Turn, stand.Scale);
+        Immediately = stand.Immediately;
+    }
+
     // While the crowd steps the figure, a part taken or lost and an effect its player started or let go tell its slot,
     // so the update asks the figure again only then.
     private void WatchForCrowd(bool watch) => Transform.WatchChildren(watch);

@@ -78,6 +78,21 @@ public partial class FTAnimatingMesh : FTMesh
             LastActivateTime = since;
     }
 
+    /// <summary>The player's own clock as it stands, and since when it has stood still, switched off.</summary>
+    internal (SequenceClock Clock, float? StandsSince) OwnClock => (ownClock[0], StandsSince);
+
+    /// <summary>
+    /// Sets the player's own clock, and since when it has stood still switched off (none: it runs), as another
+    /// player's stood: switched on, it moves on from there as that one would have.
+    /// </summary>
+    internal void SetOwnClock(in SequenceClock clock, float? standsSince)
+    {
+        ownClock[0] = clock;
+        isDisable = standsSince is not null;
+        if (standsSince is { } since)
+            LastActivateTime = since;
+    }
+
     /// <summary>Since when the player's clock has stood still, the player switched off; none while it runs.</summary>
     public float? StandsSince => isDisable ? LastActivateTime : null;
 

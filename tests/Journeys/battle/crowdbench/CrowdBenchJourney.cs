@@ -358,6 +358,12 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             $"# {Engine.Crowd.DrawnFromRows()} of the {Engine.Crowd.Held} figures the crowd held at the end drew "
                 + "their layers from rows of their slots"
         );
+        var pool = FTMeshPool.GetInstance();
+        Output.WriteLine(
+            $"# {SceneObject.FindAll<MeshFieldObject>(includeInactive: true).Length} figure objects stood at the end of "
+                + $"the fight for {battle.LiveObjects} live objects: {Engine.Crowd.Held} held by the crowd, "
+                + $"{pool?.SpareCount ?? 0} the pool's spares, {pool?.GetPoolCount() ?? 0} in its queue"
+        );
         Output.WriteLine(
             $"# the soldiers' updates asked their figures again {Engine.Crowd.FiguresAskedAgain - askedBefore} times, "
                 + "after a part, a list of layers, a shadow or an effect changed"

@@ -105,30 +105,56 @@ public sealed partial class Soldier
         figure.HandBackToSlot();
         figure.Refresh();
         (character, bodyPlacement, model) = (null, null, null);
-        // Kept aside for this soldier, switched off, rather than served to the next one sent: the figures the pool
-        // serves go as they did, each soldier's back as it leaves the field.
-        parked = figure;
+        // The figure goes to the pool's spares for whichever soldier asks next; the soldier keeps only how it stood,
+        // which the figure the pool is given as the soldier leaves stands as.
+        stoodAs = figure.NoteStand();
         if (FTMeshPool.GetInstance() is { } pool)
-            figure.Transform.SetParent(pool.Transform, worldPositionStays: false);
+            pool.Spare(figure);
+        else
+            SceneObject.Destroy(figure.SceneObject);
         return true;
     }
 
-    // The soldier's figure while it is handed back, switched off: taken up again first, and given to the pool as the
-    // soldier leaves the field.
-    private MeshFieldObject? parked;
+    // How the soldier's figure stood as it went back, while the soldier has none.
+    private MeshFieldObject.HandedBack? stoodAs;
 
-    // The figure kept aside goes where the soldier's figure goes as it leaves: to the pool, or destroyed without one.
-    private void GiveParkedBack()
+    // As the soldier leaves the field without a figure, the pool is given one standing as the soldier's own stood as it
+    // went back, where the soldier's own figure would have gone: the soldiers sent after it are served as they were.
+    private void GiveStandToPool()
     {
-        if (parked is not { } own)
+        if (stoodAs is not { } stood)
             return;
-        parked = null;
-        if (!own.IsAlive())
+        stoodAs = null;
+        if (FTMeshPool.GetInstance() is not { } pool || !pool.HasRoom)
             return;
-        if (FTMeshPool.GetInstance() is { } pool)
-            pool.Retain(own);
-        else
-            SceneObject.Destroy(own.SceneObject);
+        if (SpareOrNewFigure(pool) is not { } figure)
+            return;
+        figure.StandAs(stood);
+        pool.Retain(figure);
+    }
+
+    // A switched-off figure that holds the soldier's mesh loaded: one of the pool's spares, or one made now.
+    private MeshFieldObject? SpareOrNewFigure(FTMeshPool pool)
+    {
+        while (pool.TryTakeSpare(out var spare))
+        {
+            if (spare!.HoldsLoaded(usingAssetName))
+            {
+                if (spare.SceneObject.ActiveSelf)
+                    spare.SceneObject.SetActive(false);
+                return spare;
+            }
+            SceneObject.Destroy(spare.SceneObject);
+        }
+        var body = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
+        body.SceneObject.SetActive(false);
+        body.InitCommon();
+        body.SetUseMeshes(PreparedMeshes);
+        body.StartNow();
+        if (body.HoldsLoaded(usingAssetName))
+            return body;
+        SceneObject.Destroy(body.SceneObject);
+        return null;
     }
 
     // A step of the slot's needs the figure: it is taken up, as for anyone who asks.
@@ -150,40 +176,11 @@ public sealed partial class Soldier
     private bool TakeFigureUp()
     {
         var pool = FTMeshPool.GetInstance() ?? FTMeshPool.CreateInstance();
-        MeshFieldObject? body = null;
-        if (parked is { } own && own.IsAlive() && own.HoldsLoaded(usingAssetName))
-        {
-            parked = null;
-            body = own;
-            if (body.SceneObject.ActiveSelf)
-                body.SceneObject.SetActive(false);
-        }
-        else
-            GiveParkedBack();
-        if (body is null && pool.TryGet(out var pooled) && pooled.IsAlive())
-        {
-            if (pooled!.HoldsLoaded(usingAssetName))
-            {
-                body = pooled;
-                if (body.SceneObject.ActiveSelf)
-                    body.SceneObject.SetActive(false);
-            }
-            else
-                pool.Retain(pooled);
-        }
-        if (body is null)
-        {
-            body = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
-            body.SceneObject.SetActive(false);
-            body.InitCommon();
-            body.SetUseMeshes(PreparedMeshes);
-            body.StartNow();
-            if (!body.HoldsLoaded(usingAssetName))
-            {
-                SceneObject.Destroy(body.SceneObject);
-                return false;
-            }
-        }
+        if (SpareOrNewFigure(pool) is not { } body)
+            return false;
+        if (stoodAs is { } stood)
+            body.StandAs(stood);
+        stoodAs = null;
         body.Immediately = true;
         body.SetElementType(element);
         body.TakeUpSlot(

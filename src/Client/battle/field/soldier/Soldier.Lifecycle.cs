@@ -92,9 +92,7 @@ public sealed partial class Soldier
         character = null;
         bodyPlacement = null;
         model = null;
-        if (parked.IsAlive())
-            SceneObject.Destroy(parked!.SceneObject);
-        parked = null;
+        stoodAs = null;
         // The soldier's own gauges stay, switched off, for the next soldier sent on this object; they go with the map
         // root at the field's end.
         base.Destroy();
@@ -131,7 +129,7 @@ public sealed partial class Soldier
         joinScaleEffect = false;
         figureReadsBody = false;
         holdsOwnFigure = false;
-        parked = null;
+        stoodAs = null;
         unheldUpdates = 0;
         (takesGauges, gaugesType, numberOrigin) = (false, default, null);
         (bodyAt, bodyScale, bodyBehind, placingBody, bodyHandedOut, ownParts) = (
@@ -168,7 +166,7 @@ public sealed partial class Soldier
             bodyPlacement = null;
             model = null;
         }
-        GiveParkedBack();
+        GiveStandToPool();
         Destroy();
     }
 }

@@ -107,9 +107,21 @@ public sealed partial class Soldier
     public override SceneObject? GetSceneObject() =>
         HandOutBody() is { } body && body.IsAlive() ? body.SceneObject : null;
 
-    /// <summary>A shown crowd soldier stands where the arrays say, its body not handed out; any other is asked its body.</summary>
-    public override bool TryGetPlace(out Vector3 place) =>
-        crowd is not null && crowd.TryGetPlace(slot, out place) || base.TryGetPlace(out place);
+    /// <summary>
+    /// A crowd soldier stands where the arrays say, shown or hidden (the update notes its place either way), its body
+    /// not handed out; any other is asked its body.
+    /// </summary>
+    public override bool TryGetPlace(out Vector3 place)
+    {
+        if (crowd is not null && crowd.TryGetPlace(slot, out place))
+            return true;
+        if (crowd is not null && (character is not null || DrawsAlone))
+        {
+            place = crowd.Place[slot];
+            return true;
+        }
+        return base.TryGetPlace(out place);
+    }
 
     public override bool HasThisCollider(Collider collider) => false;
 

@@ -1583,7 +1583,7 @@ public sealed class SoldierTests : MapFixture
         var (row, twinRow) = (crowd.HeldRow(0, 0), crowd.HeldRow(1, 0));
         Assert.True(crowd.Pulses[0].AddFading);
 
-        // The last hold given back, the figure is kept aside, switched off, and the slot draws on by itself; held
+        // The last hold given back, the figure goes to the pool's spares, switched off, and the slot draws on by itself; held
         // again, the figure is taken up from the slot, and the pool serves the next soldier sent as before.
         Assert.True(At(0).LetFigureGo());
         Assert.Null(crowd.Figures[0]);
@@ -1770,6 +1770,94 @@ public sealed class SoldierTests : MapFixture
         Step();
         Assert.Equal(1, crowd.Held);
         Assert.NotNull(crowd.Figures[3]);
+    }
+
+    [Fact]
+    public void Mid_fight_figures_live_only_for_the_soldiers_that_hold_them_and_as_many_as_the_pool_has_room_for()
+    {
+        RegisterFigure(withCalls: false);
+        RegisterDiscShadow();
+        var pool = FTMeshPool.CreateInstance();
+        pool.SetLimitPoolNumber(2);
+        var slots = Enumerable.Range(0, Objects.Length).ToArray();
+        foreach (var slot in slots)
+            Put(slot, SoldierAsset);
+        Frame();
+        for (var i = 0; i < 30; i++)
+        {
+            foreach (var slot in slots)
+            {
+                Objects[slot].positionCenter += new Vector3(0.03f * (slot + 1), 0.02f, 0f);
+                (Objects[slot].hp, Objects[slot]._animation) = ((i + slot) % 10) switch
+                {
+                    0 => (Objects[slot].hp - 5, (ushort)Animation.Damaged),
+                    3 => (Objects[slot].hp, (ushort)Animation.Attack1),
+                    _ => (Objects[slot].hp, (ushort)Animation.Walk),
+                };
+            }
+            Step();
+        }
+        int LiveFigures() => SceneObject.FindAll<MeshFieldObject>(includeInactive: true).Length;
+
+        // Eight soldiers fight drawn from their slots: the figures they handed back live only as the pool's spares,
+        // as many as its queue has room for.
+        Assert.Equal(0, Engine.Crowd.Held);
+        Assert.Equal(2, pool.SpareCount);
+        Assert.Equal(2, LiveFigures());
+
+        // A figure taken up is a spare; handed back, it is one again.
+        var taken = At(3).HoldFigure()!;
+        Assert.Equal(1, pool.SpareCount);
+        Assert.True(At(3).LetFigureGo());
+        Assert.Equal(2, LiveFigures());
+        var (clock, since) = taken.OwnClock;
+        Assert.NotNull(since);
+
+        // The soldier that handed it back leaves while another holds that figure: the pool is given one that stands
+        // as the leaving soldier's stood (the other spare, no figure made for it), and serves it to the next soldier
+        // sent as it would have served its own.
+        Assert.Same(taken, At(5).HoldFigure());
+        Step();
+        Objects[3].typeSpecific = 0;
+        Step();
+        Assert.Equal(1, pool.GetPoolCount());
+        Assert.Equal(0, pool.SpareCount);
+        Assert.True(pool.TryGet(out var given));
+        Assert.NotSame(taken, given);
+        Assert.Equal((clock, since), given!.OwnClock);
+        Assert.Equal(2, LiveFigures());
+    }
+
+    [Fact]
+    public void A_hidden_soldier_drawn_from_its_slot_stands_where_its_slot_says_and_takes_no_figure_up_to_say_so()
+    {
+        RegisterFigure(withCalls: false);
+        RegisterDiscShadow();
+        Put(0, SoldierAsset);
+        Frame();
+        var crowd = Engine.Crowd;
+        for (var i = 0; i < 4; i++)
+        {
+            Objects[0].positionCenter += new Vector3(0.05f, 0.02f, 0f);
+            Step();
+        }
+        Assert.Null(crowd.Figures[0]);
+        At(0).Disappear();
+        Objects[0].positionCenter += new Vector3(0.05f, 0.02f, 0f);
+        Step();
+        Assert.False(crowd.Shown[0]);
+
+        // A blow's line on a large foe starts where its attacker stands: asked of a hidden soldier, it is read from the
+        // slot, with no figure taken up and held for the rest of the soldier's time.
+        var takenUp = crowd.TakenUp;
+        Assert.True(Engine.TryGetStandingPlace(0, out var place));
+        Assert.Equal(takenUp, crowd.TakenUp);
+        Assert.Equal(0, crowd.HoldsOn(0));
+        Step();
+        Assert.Null(crowd.Figures[0]);
+
+        // The same bits as the body's own place, once that is handed out.
+        Assert.Equal(At(0).GetSceneObject()!.Transform.Position, place);
     }
 
     private static void RegisterDiscShadow() =>
