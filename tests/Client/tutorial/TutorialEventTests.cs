@@ -257,6 +257,36 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.False(frame.IsSayingWhereToTap, "the line goes again by itself");
     }
 
+    // The party lesson says to touch a free place, and a touch on the free slot's card beside its small button was
+    // told to tap where the arrow points: a place the step names as answering with its target takes the tap as the
+    // target does, and a tap beyond it is still told where to tap.
+    [Fact]
+    public void A_tap_on_the_place_that_answers_with_the_target_counts_as_a_tap_on_the_target()
+    {
+        var frame = OpenFrame();
+        var card = new SceneObject("card", world.Container.Transform, ui: true);
+        card.RectTransform!.SizeDelta = new Vector2(600, 400);
+        var button = Button("choose", new Vector2(0, -100));
+        var tapped = 0;
+        frame.ShowGuidButton(button, () => tapped++);
+        frame.AnswersAsTarget = card.RectTransform;
+        world.Frames(5);
+        var input = world.World.RequireService<InputQueue>();
+        void Tap(Vector2 at)
+        {
+            input.Push(new InputEvent(InputEventKind.PointerDown, 0, at));
+            world.Frames(1);
+            input.Push(new InputEvent(InputEventKind.PointerUp, 0, at));
+            world.Frames(10);
+        }
+
+        Tap(card.RectTransform.WorldRect.Center + new Vector2(0, 120));
+        Assert.Equal((1, false), (tapped, frame.IsSayingWhereToTap));
+
+        Tap(new Vector2(1800, 1000));
+        Assert.Equal((1, true), (tapped, frame.IsSayingWhereToTap));
+    }
+
     // The question's Yes, tapped through its copy, left the copy in the frame; it kept following the closing dialog
     // and stood again, live, beside the real OK the next press pointed at.
     [Fact]

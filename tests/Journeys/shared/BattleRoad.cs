@@ -221,7 +221,7 @@ public static class BattleRoad
         var now = game.World.Time.FrameCount;
         if (rankUpSeen.page != page)
             rankUpSeen = (page, now);
-        else if (now - rankUpSeen.since >= readFrames)
+        else if (now - rankUpSeen.since >= readFrames && page.Readable)
         {
             game.Tap("ok");
             rankUpSeen = (null, 0);

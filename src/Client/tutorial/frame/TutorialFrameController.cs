@@ -127,6 +127,35 @@ public sealed class TutorialFrameController : PellimorViewController
 
     private RectTransform? keepClear;
 
+    /// <summary>
+    /// A wider place that answers the step as its target does, where the screen gives it the same tap (a free slot's
+    /// whole card round its button); none for a target alone. Each new target forgets it.
+    /// </summary>
+    public RectTransform? AnswersAsTarget
+    {
+        get => answersAsTarget.IsAlive() ? answersAsTarget : null;
+        set => answersAsTarget = value;
+    }
+
+    private RectTransform? answersAsTarget;
+
+    // A tap beside the copy. The party lesson says to touch a free place, and a touch on the free slot's card, which
+    // fills the slot as its button does, was told to tap where the arrow points.
+    private void TapBeside()
+    {
+        if (
+            AnswersAsTarget is { } place
+            && GuidButton is { onUpAction: { } answer }
+            && mask.GetComponent<UIButton>() is { } beside
+            && place.ContainsWorldPoint(Screen.LogicalToPixel(World.Current, beside.PressPosition))
+        )
+        {
+            answer();
+            return;
+        }
+        SayWhereToTap();
+    }
+
     /// <summary>What the copy stands over: the target the step asked the player to tap.</summary>
     public SceneObject? Followed => followed.IsAlive() ? followed : null;
 
@@ -140,7 +169,7 @@ public sealed class TutorialFrameController : PellimorViewController
         if (mask.GetComponent<UIButton>() is { } beside)
         {
             beside.SetSe(UIButton.InvalidSe);
-            beside.onUpAction = SayWhereToTap;
+            beside.onUpAction = TapBeside;
         }
         tapHint.Alpha = 0f;
         toNextWidget.cursor = cursor;
@@ -467,6 +496,7 @@ public sealed class TutorialFrameController : PellimorViewController
     {
         Clear();
         keepClear = null;
+        answersAsTarget = null;
         buttonRoot.SceneObject.SetActive(true);
         gacha.SceneObject.SetActive(false);
         if (taskInstantiateButton is not null)

@@ -90,6 +90,8 @@ public sealed class Tutorial501Event(int sceneBitFlag) : TutorialSkitEvent(GENER
                 tapped = true;
             }
         );
+        // The lesson's words say to touch the free place: its whole card fills it, as its button does.
+        frame.AnswersAsTarget = slot.emptyCharaTapArea?.RectTransform;
         yield return Wait.Until(() => tapped);
         yield return Wait.Seconds(PauseSeconds);
 

@@ -45,9 +45,15 @@ public sealed partial class CommonFrameHeaderWidget
         + "</color>/"
         + cap.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Minutes and seconds to the next point; a point never takes an hour, so hours are dropped.</summary>
+    /// <summary>
+    /// Minutes and seconds to the next point; a point never takes an hour, so hours are dropped. A point that is due,
+    /// or not known while the server is asked again, shows no count: "0:00" stood for seconds beside 96/101 and read
+    /// as a clock that had stopped.
+    /// </summary>
     public static string NextPointText(float seconds)
     {
+        if (seconds <= 0f)
+            return "";
         var whole = (int)seconds;
         if (whole <= 0)
             return "0:00";

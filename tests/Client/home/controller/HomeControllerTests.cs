@@ -30,6 +30,29 @@ public sealed class HomeControllerTests : IDisposable
         dialogs.Dispose();
     }
 
+    // Home's first lesson pointed at Party with Story standing gold beside it, two buttons asking to be tapped: Story
+    // stands plain while a lesson points at another of home's buttons, and gold again once it points at Story.
+    [Fact]
+    public void Story_stands_plain_while_a_lesson_points_at_another_of_homes_buttons()
+    {
+        home.Init(new DialogueInfo.Response());
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        frame.Show();
+        var story = home.footer!.openStory!;
+        string Look() => story.GetComponent<Velk.Engine.UI.Image>()!.Sprite!.Name;
+        dialogs.Frames(2);
+        Assert.Equal("button_primary", Look());
+
+        frame.ShowGuidButton(home.footer.openDeck, null);
+        dialogs.Frames(2);
+        Assert.Equal("button_normal", Look());
+
+        frame.ShowGuidButton(story, null);
+        dialogs.Frames(2);
+        Assert.Equal("button_primary", Look());
+    }
+
     [Fact]
     public void LockedFeaturesAreGreyedAndAPressExplainsWhichLock()
     {

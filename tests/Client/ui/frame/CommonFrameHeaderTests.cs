@@ -25,8 +25,10 @@ public sealed class CommonFrameHeaderTests
         string? key
     ) => Assert.Equal(key, CommonFrameHeaderWidget.StaminaStateKey(current, cap));
 
+    // A point due, or not known while it is asked for again, read "0:00" for seconds, a clock that had stopped.
     [Theory]
-    [InlineData(-5f, "0:00")]
+    [InlineData(-5f, "")]
+    [InlineData(0f, "")]
     [InlineData(0.9f, "0:00")]
     [InlineData(59f, "0:59")]
     [InlineData(60f, "1:00")]

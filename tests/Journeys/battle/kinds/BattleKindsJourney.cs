@@ -310,6 +310,8 @@ public class BattleKindsJourney : NewPlayerJourney
                             rankUpPages++;
                             game.Frames(40);
                             game.Shot($"{kind} rank up to {page.rankAfeter?.Value}");
+                            // Its OK answers once the page has stood its time to be read.
+                            game.WaitUntil(() => page.Readable, "the rank-up page's OK");
                             if (stepsShown.Count > 1)
                                 game.Tap("ok");
                             // One Enter answers the page alone: the score page behind it waits for a press of its own.

@@ -144,11 +144,21 @@ public sealed class BattleResultRankUpWidget : Widget
     }
 
     // The page came up among taps and keys pressed to hurry the score's count, and the next of them passed it before
-    // it could be read: its OK answers only once the page has stood a moment.
+    // it could be read, even once its OK waited the 0.6 s a notice does: the page comes in and plays its fanfare, and
+    // its OK, shown held back meanwhile, answers only once the page has stood long enough to take in the new rank.
     private double openedAt;
 
+    /// <summary>How long the page stands, in real seconds, before its OK answers it.</summary>
+    public const double ReadSeconds = 2;
+
     /// <summary>Whether the page has stood long enough for its OK to answer it.</summary>
-    public bool Readable => World.Current.Time.UnscaledTime - openedAt >= EnterKeyHandler.ReadSeconds;
+    public bool Readable => World.Current.Time.UnscaledTime - openedAt >= ReadSeconds;
+
+    protected override void Tick()
+    {
+        if (ok is not null && ok.Interactable != (onEnd is null || Readable))
+            ok.Interactable = onEnd is null || Readable;
+    }
 
     private void CloseOnceRead()
     {
@@ -167,6 +177,8 @@ public sealed class BattleResultRankUpWidget : Widget
     {
         this.onEnd = onEnd;
         openedAt = World.Current.Time.UnscaledTime;
+        if (ok is not null)
+            ok.Interactable = false;
         PellimorSoundEngine.Current?.Play(RankUpSound, true, 0.5f);
     }
 

@@ -239,7 +239,7 @@ public sealed class BattleResultFlowTests : IDisposable
     // the score page behind it, straight to the rewards. However long it stands, the page waits for its answer, and
     // the Enter that answers it leaves the score page standing until a press of its own.
     [Theory]
-    [InlineData(1, 1f)]
+    [InlineData(1, 3f)]
     [InlineData(2, 10f)]
     [InlineData(3, 20f)]
     public void The_rank_up_page_waits_for_its_enter_which_leaves_the_score_page_standing(int held, float read)
@@ -262,11 +262,17 @@ public sealed class BattleResultFlowTests : IDisposable
     }
 
     // The rank-up page came up among the taps and keys that hurried the score's count, and the next of them passed it
-    // unread: a tap on its OK or an Enter as it comes up leaves it standing, and one a moment later answers it.
+    // unread, at first at once and then still 0.6 s after it came: a tap on its OK or an Enter before the page has
+    // stood its time to be read leaves it standing, its OK held back, and one after that answers it.
     [Theory]
-    [InlineData("tap")]
-    [InlineData("Enter")]
-    public void A_press_as_the_rank_up_page_comes_up_leaves_it_standing_to_be_read(string how)
+    [InlineData("tap", 0f)]
+    [InlineData("Enter", 0f)]
+    [InlineData("tap", 1f)]
+    [InlineData("Enter", 1.2f)]
+    public void A_press_before_the_rank_up_page_has_stood_its_time_leaves_it_standing_to_be_read(
+        string how,
+        float after
+    )
     {
         using var ranks = RanksEveryTwentyExp();
         var view = OpenWon(BattleInfo.PartyMode.Solo, rankBefore: 1, expAfter: 30);
@@ -280,11 +286,14 @@ public sealed class BattleResultFlowTests : IDisposable
             else
                 Enter();
         }
+        world.Frames((int)(after * World.FrameRate));
 
         Press();
         Assert.NotNull(page.onEnd);
+        Assert.False(page.ok!.Interactable, "the OK looks ready before it answers");
 
-        world.Frames((int)(EnterKeyHandler.ReadSeconds * World.FrameRate) + 2);
+        world.Frames((int)(BattleResultRankUpWidget.ReadSeconds * World.FrameRate) + 2);
+        Assert.True(page.ok!.Interactable);
         Press();
         Assert.Null(page.onEnd);
     }
@@ -321,7 +330,7 @@ public sealed class BattleResultFlowTests : IDisposable
         for (var rank = 1; rank < 5; rank++)
         {
             world.World.FramesUntil(() => page.SceneObject.ActiveInHierarchy && page.onEnd is not null);
-            world.Frames(30);
+            world.Frames((int)(BattleResultRankUpWidget.ReadSeconds * World.FrameRate) + 2);
             shown.Add((page.rankBefore!.Value, page.rankAfeter!.Value, view.resultScore!.playerRankValue!.Value));
             Enter();
             world.World.FramesUntil(() => page.onEnd is null);
