@@ -95,6 +95,32 @@ public sealed class SkillEffectBuildTests : IDisposable
         Assert.True(templates.Count >= (skills.Count + specials.Count) / 2, templates.Count + " distinct templates");
     }
 
+    // A skill's strike was a few sparks at the weapon, and players who pressed E saw nothing happen where the hero
+    // stood. Every skill throws a ring of its light over the ground round the hero's feet, and light rising off it.
+    [Fact]
+    public void Every_skill_effect_spreads_a_ring_over_the_ground_round_the_hero_and_light_rising_from_it()
+    {
+        var bundles = DeliveryBundles.Plan(context).ToDictionary(b => b.Name);
+        EffectAssets.RegisterMaterials();
+        foreach (var id in EffectIds("CharacterActiveSkill.json", "effectId").Distinct())
+        {
+            var name = EffectUtility.GetSkillAssetName(id);
+            var entries = bundles[EffectUtility.GetAssetBundlePath(name, "")].Entries().ToDictionary(e => e.Asset);
+            var instance = Template.Parse(Encoding.UTF8.GetString(entries[name].Bytes), name).Instantiate();
+            // Turned -90 about x, a cone opens upwards; near the feet and wide open, it spreads over the ground.
+            var atFeet = instance
+                .GetComponentsInChildren<ParticleSystem>(true)
+                .Where(p =>
+                    p.Shape == ParticleEmitShape.Cone
+                    && p.Transform.LocalPosition.Y < 0.3f
+                    && MathF.Abs(p.Transform.LocalEulerAngles.X - 270f) < 1f
+                )
+                .ToList();
+            Assert.True(atFeet.Any(p => p.ConeAngle >= 80f), $"{name} throws no ring over the ground");
+            Assert.True(atFeet.Any(p => p.ConeAngle <= 10f), $"{name} sends no light up from the hero");
+        }
+    }
+
     // The weapon family an effect id names, by the fighting style of the weapon.
     private static int Family(int weaponCategory) =>
         MotionLibrary.StyleOf(WeaponStep.KindOf(weaponCategory)) switch

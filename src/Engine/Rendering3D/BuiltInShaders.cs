@@ -28,6 +28,9 @@ public static class BuiltInShaders
     private static readonly string[] BossBody =
     [
         .. Body,
+        "_ShadeColor",
+        "_ShadeThreshold",
+        "_ShadeSoftness",
         "_Switch",
         "_RimSwitch",
         "_RimAlpha",

@@ -177,15 +177,23 @@ public static class SkillEffectBundles
     private static string Template(string name, int element, string style, bool special)
     {
         var (core, glow, end, _) = Palette(element);
-        var scale = special ? 1.6f : 1f;
+        // A skill's strike alone was a few sparks at the weapon, lost in the crowd it cut: it reads as the hero's
+        // own moment only with a ring of its colour thrown out over the ground round the hero and light rising off
+        // it, as a special's does, smaller and shorter.
+        var scale = special ? 1.6f : 1.25f;
         var bursts = Shape(style).ToList();
         bursts.Add(
-            new("motes", "Sphere", special ? 1.2f : 0.6f, 70, 1f, 1.6f, 0.08f, 1.4f, 0, "0,0.8,0", Gravity: -0.5f)
+            new("motes", "Sphere", special ? 1.2f : 0.8f, 70, 1f, 1.6f, 0.08f, 1.4f, 0, "0,0.8,0", Gravity: -0.5f)
         );
         if (special)
         {
             bursts.Add(new("column", "Cone", 0.6f, 70, 0.8f, 5f, 0.6f, 0.8f, 5, "0,0,0", "-90,0,0"));
             bursts.Add(new("shock", "Cone", 0.12f, 520, 0.6f, 7f, 0.35f, 0.5f, 88, "0,0.15,0", "-90,0,0"));
+        }
+        else
+        {
+            bursts.Add(new("column", "Cone", 0.45f, 90, 0.7f, 4f, 0.45f, 0.7f, 6, "0,0,0", "-90,0,0"));
+            bursts.Add(new("shock", "Cone", 0.1f, 460, 0.5f, 6f, 0.3f, 0.45f, 88, "0,0.15,0", "-90,0,0"));
         }
         var particle = new XElement("Object", new XAttribute("name", "particle"));
         // The strike's lead burst is white-hot and cools into the element's glow; the rest glow in it.

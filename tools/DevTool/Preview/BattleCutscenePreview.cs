@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Models;
@@ -103,8 +104,12 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
         var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true };
         var recipe = JsonSerializer.Deserialize<BeastRecipe>(File.ReadAllText(file), options)!;
         var controller = AnimationXml.ParseController(BeastMotions.WriteController(), BeastMotions.ResourcePath);
+        // Dressed as the battle dresses a huge boss from its bundle.
+        var model = ModelTemplate
+            .Dressed(ModelLoader.Convert(BeastStep.Make(asset, recipe), asset), ShaderNames.BossOutline, null)
+            .Model;
         return ModelPreviews.Place(
-            ModelLoader.Convert(BeastStep.Make(asset, recipe), asset),
+            model,
             Vector3.Zero,
             motion,
             motion switch

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Velk.Engine;
+using Velk.Service.Pellimor;
 using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Models;
 
@@ -40,7 +41,10 @@ internal sealed class WyrmPreview : IPreview
         var file = Path.Combine(ContentPaths.SourceRoot, "models", Asset + ".beast.json");
         var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true };
         var recipe = JsonSerializer.Deserialize<BeastRecipe>(File.ReadAllText(file), options)!;
-        var model = ModelLoader.Convert(BeastStep.Make(Asset, recipe), Asset);
+        // Dressed as the battle dresses a huge boss from its bundle.
+        var model = ModelTemplate
+            .Dressed(ModelLoader.Convert(BeastStep.Make(Asset, recipe), Asset), ShaderNames.BossOutline, null)
+            .Model;
         for (var i = 0; i < Moments.Length; i++)
         {
             var (motion, time) = Moments[i];

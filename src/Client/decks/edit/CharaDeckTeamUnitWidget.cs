@@ -72,6 +72,9 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
         BuildPages();
         HideBonusMarkers();
         Initialize(decks, onCharaChange, onWeaponChange);
+        // The screen comes back made anew after a hero is chosen: its totals read the party's sum at once, where
+        // they stood at 0 until the show clip started the count.
+        ShowTotalsAtOnceWhenNew();
     }
 
     private void BuildPages()

@@ -130,6 +130,23 @@ public abstract class DeckPagesWidget<TPage> : Widget
             marker.SetActive(false);
     }
 
+    /// <summary>
+    /// Opened for the first time, the totals read the party's sum at once; they count up only when they change.
+    /// </summary>
+    protected void ShowTotalsAtOnceWhenNew()
+    {
+        if (saveTotalHp == 0 && beforeHP == 0)
+        {
+            SetTotalHP(totalHP);
+            beforeHP = totalHP;
+        }
+        if (saveTotalLuck == 0 && beforeLuck == 0)
+        {
+            SetTotalLuck(totalLuck);
+            beforeLuck = totalLuck;
+        }
+    }
+
     public void HPValueAnimation(int before, int after)
     {
         if (before == after)

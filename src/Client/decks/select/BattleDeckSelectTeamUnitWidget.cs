@@ -103,17 +103,7 @@ public sealed class BattleDeckSelectTeamUnitWidget : DeckPagesWidget<UIBattleDec
         masterStoryPartId = StoryPartOf(battleInfo);
         BuildPages();
         Initialize();
-        // Opened for the first time, the totals read the party's sum at once; they count up only when they change.
-        if (saveTotalHp == 0 && beforeHP == 0)
-        {
-            SetTotalHP(totalHP);
-            beforeHP = totalHP;
-        }
-        if (saveTotalLuck == 0 && beforeLuck == 0)
-        {
-            SetTotalLuck(totalLuck);
-            beforeLuck = totalLuck;
-        }
+        ShowTotalsAtOnceWhenNew();
         if (countUpDelay is not null)
             StopRoutine(countUpDelay);
         // Hidden, the totals count up at once: a delay cannot run on a hidden view.

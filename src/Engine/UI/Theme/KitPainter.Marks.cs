@@ -140,6 +140,29 @@ internal static partial class KitPainter
         );
     }
 
+    /// <summary>
+    /// A plain round plate, pale with a faint shade towards its foot and a darker rim, that an image tints to its own
+    /// colour: a map's node in the colour of its state.
+    /// </summary>
+    public static AtlasPacker.Entry Disc(string name)
+    {
+        const float Size = 64;
+        return Paint(
+            name,
+            Size,
+            Size,
+            Vector4.Zero,
+            canvas =>
+            {
+                using var fill = Vertical(new SKRect(2, 2, 62, 62), Sk("#FFFFFF"), Sk("#C8C8C8"));
+                RimmedDisc(canvas, new SKPoint(Size / 2, Size / 2), 30, fill, Sk("#9A9A9A"), 2.5f);
+                // A light across its top, so that it reads as a raised plate rather than a flat spot.
+                using var shine = Fill(new SKColor(255, 255, 255, 70));
+                canvas.DrawOval(new SKRect(14, 8, 50, 26), shine);
+            }
+        );
+    }
+
     /// <summary>A ring of dots that fade round it: turned, it reads as waiting.</summary>
     public static AtlasPacker.Entry Spinner(string name)
     {

@@ -153,6 +153,7 @@ public static partial class KitTheme
         yield return KitPainter.SortArrow("sort_arrow");
         yield return KitPainter.EdgePointer("edge_pointer");
         yield return KitPainter.Lock("lock");
+        yield return KitPainter.Disc("disc");
         yield return KitPainter.Capsule("box", Color.Html("#0C1428"), Color.Html("#1B2A4B"), gold, height: 40);
         // A shade that deepens towards its foot, tinted by the image: words over the bottom of a picture read on
         // it without a hard band across the picture.

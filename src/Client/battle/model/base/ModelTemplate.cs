@@ -79,6 +79,13 @@ public sealed class ModelTemplate(string name, ModelAsset model, string? control
     /// colour in "_Color" and "_BaseColor" white for its fade, with a warm rim light; a building keeps it in
     /// "_BaseColor", so that "_Color" tints it.
     /// </summary>
+    public const string ShadeColorProperty = "_ShadeColor";
+    public const string ShadeSoftnessProperty = "_ShadeSoftness";
+    public const string ShadeThresholdProperty = "_ShadeThreshold";
+    public const float HugeShadeThreshold = 0.62f;
+    public static readonly Color HugeShadeColor = new(0.56f, 0.52f, 0.66f, 1f);
+    public const float HugeShadeSoftness = 0.16f;
+
     public static ModelTemplate Dressed(ModelAsset model, string shader, string? controllerPath)
     {
         var boss = shader is ShaderNames.Boss or ShaderNames.BossOutline;
@@ -108,6 +115,12 @@ public sealed class ModelTemplate(string name, ModelAsset model, string? control
                     {
                         dressed.SetColor("_RimColor", new Color(1f, 0.85f, 0.6f, 1f));
                         dressed.SetFloat("_Switch", 1f);
+                        // A huge boss is a few large round masses: the heroes' crisp two-tone cut lit nearly all it
+                        // showed the camera as one flat fill, so its shade reaches further round it, goes deeper and
+                        // cooler, and blends round each mass.
+                        dressed.SetColor(ShadeColorProperty, HugeShadeColor);
+                        dressed.SetFloat(ShadeThresholdProperty, HugeShadeThreshold);
+                        dressed.SetFloat(ShadeSoftnessProperty, HugeShadeSoftness);
                     }
                     made[source] = dressed;
                 }

@@ -29,6 +29,22 @@ public sealed class ModelTemplateTests : IDisposable
         return model;
     }
 
+    // The wyrm read as a flat red shape: a huge boss drew with the heroes' crisp two-tone cut, which lit nearly all it
+    // showed the camera in one fill. A huge boss's shade reaches further round it, deeper, and blends round its masses,
+    // while a building keeps the plain cut.
+    [Fact]
+    public void A_huge_boss_is_shaded_deeper_and_softer_round_its_masses_than_a_building()
+    {
+        var boss = ModelTemplate.Dressed(Loaded("bos_102_0011", Color.Red), ShaderNames.BossOutline, null);
+        var building = ModelTemplate.Dressed(Loaded("gim_030_001", Color.Red), ShaderNames.BuildingOutline, null);
+
+        var body = boss.Model.MeshMaterials[0][0];
+        Assert.True(body.GetFloat(ModelTemplate.ShadeSoftnessProperty) > 0.1f);
+        Assert.True(body.GetFloat(ModelTemplate.ShadeThresholdProperty) > 0.55f);
+        Assert.True(body.GetColor(ModelTemplate.ShadeColorProperty).r < 0.65f);
+        Assert.False(building.Model.MeshMaterials[0][0].HasProperty(ModelTemplate.ShadeSoftnessProperty));
+    }
+
     [Fact]
     public void A_humanoid_keeps_its_colours_apart_from_its_silhouette_and_plays_the_shared_controller()
     {
