@@ -213,6 +213,10 @@ public sealed partial class BattlePerformer
         LineBox?.Resume();
         IsPlayingPerformance = false;
         record.callback?.Invoke();
+        // The entrance's figures, pictures and effects go with it, and the boss's loading left its own garbage among
+        // the large buffers; a battle runs no full collection by itself, so all of it would stay resident through the
+        // fight's last and highest minutes. One compacting collection on the entrance's last frame gives it back.
+        SceneMemory.Collect();
     }
 
     private string BossWeaponName()

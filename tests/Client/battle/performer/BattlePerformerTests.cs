@@ -205,6 +205,20 @@ public sealed class BattlePerformerTests : IDisposable
         Assert.False(screen.Overall.IsPauseBattle());
     }
 
+    [Fact]
+    public void A_boss_entrance_gives_its_memory_back_as_it_ends()
+    {
+        var performer = Performer();
+        performer.UseAppearance(Entrance(endsAt: 1f));
+        performer.NormalBossAppears(null);
+        var collections = SceneMemory.Collections;
+
+        screen.Seconds(1.5f);
+
+        Assert.False(performer.IsPlayingPerformance);
+        Assert.True(SceneMemory.Collections > collections);
+    }
+
     // The party is cast into the entrance in deck order while the battle loads, and the camera comes in beside the
     // first place: with the third hero steered, the close-up showed the first. The steered hero takes the first
     // place when the boss comes, and the first hero takes its place; steering the first changes nothing.
