@@ -523,21 +523,6 @@ public sealed class FoesLeftGuide
     // How near the hero, in cells, what the arrow leads to is at hand.
     private const float AtHand = 1.5f;
 
-    // Two bodies held off the same wall's face stand a body's width from it, so the line between them runs along the
-    // face with a body's width of it on the stones: the sergeant, fighting the hero two steps along the first field's
-    // kerb, had the arrow stand over his figure pointing along the kerb. A near foe with half a body's width clear to
-    // either side of the line is in the open; a line that only grazes a wall's end is still led round it.
-    private bool AlongOneFace(Vector2 hero, Vector2 target)
-    {
-        var d = target - hero;
-        if (ground is null || d.LengthSquared() < 1e-6f)
-            return ground is not null;
-        var side = Vector2.Normalize(new Vector2(-d.Y, d.X)) * (StageGround.BodyRadius / 2f);
-        return ground.LineClear(hero, target)
-            && ground.LineClear(hero + side, target + side)
-            && ground.LineClear(hero - side, target - side);
-    }
-
     // How near the end of the walk, in cells, the hero stands at it, and how far off it the hero that stood there
     // goes before it is led there again. Waiting at a gate on its clock, a hero slid along the bars a step either way,
     // and the arrow turned from pointing through the gate to the middle of the walk's end and back.
@@ -565,7 +550,6 @@ public sealed class FoesLeftGuide
             && (
                 ground.WayClear(hero, target)
                 || Vector2.Distance(hero, target) < AtHand && ground.LineClear(hero, target)
-                || Vector2.Distance(hero, target) <= FarInTheOpen && AlongOneFace(hero, target)
             )
         )
         {

@@ -95,32 +95,4 @@ public sealed class FoesLeftGuideWayTests
         var way = guide.Way ?? throw new InvalidOperationException($"no way round the palisade's end from {hero}");
         Assert.True(way.Z / GridPosition.MAP_SCALE > 12f, $"the arrow leads to {way / GridPosition.MAP_SCALE}");
     }
-
-    // On the first battle's field the sergeant fought the hero where both stood against the outer kerb, two steps
-    // apart: a body's width of the line between them ran in the stones, so the arrow stood beside the hero over the
-    // sergeant's figure, pointing along the kerb, while he stood in plain sight at hand. Two bodies held off one wall's
-    // face, a few steps apart along it, are in the open to each other: no arrow.
-    [Theory]
-    [InlineData(1001, 1.45f, 5f, 1.5f, 7.5f)]
-    [InlineData(1001, 6f, 1.45f, 9.5f, 1.5f)]
-    [InlineData(1001, 1.5f, 9f, 1.45f, 4f)]
-    [InlineData(1009, 23.55f, 19f, 23.6f, 22.5f)]
-    public void A_foe_a_few_steps_along_the_wall_the_hero_stands_against_has_no_arrow(
-        int stageId,
-        float heroX,
-        float heroY,
-        float foeX,
-        float foeY
-    )
-    {
-        var guide = new FoesLeftGuide(StageGround.Parse(ShippedStages.Grounds(stageId)), leadsTo: o => o.hp > 0);
-        var hero = new Vector2(heroX, heroY);
-        for (var frame = 0; frame < 6; frame++)
-            guide.Update([Foe(new Vector2(foeX, foeY))], hero);
-        Assert.True(guide.Target is not null, "the guide leads to nothing");
-        Assert.True(
-            guide.Way is null,
-            $"the arrow leads from {hero} to {guide.Way / GridPosition.MAP_SCALE} for a foe at {foeX}, {foeY}"
-        );
-    }
 }
