@@ -1,12 +1,15 @@
 using System.Numerics;
+using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
 
 namespace Velk.Tests.Client.battle.map.stage;
 
 /// <summary>
-/// The Signal Fires' middle point, B, as a player takes it: walked onto and let go there, every company of the field
-/// on its way, the hero striking and struck by the crowd that stands on the point.
+/// The Signal Fires' points as a player finds and takes them: the first in sight from the party's start, and the
+/// middle one, B, walked onto and let go there, every company of the field on its way, the hero striking and struck by
+/// the crowd that stands on the point.
 /// </summary>
 public sealed class SignalFiresPointTests
 {
@@ -53,6 +56,49 @@ public sealed class SignalFiresPointTests
             $"not thrown, the hero stood off the point for {longest / (float)Second:0.0} s, as far as {farthest:0.0} from it"
         );
     }
+
+    // The first point stood in the field's far corner, out of sight of the party's start, where the first crowds
+    // already fight the party: a player fought them for minutes with no point on the screen, and lost on the clock.
+    // From the start, with the camera over the hero as the battle sets it, the point the arrow leads to first stands
+    // on the screen, well inside the edges, in the open, with nothing to walk round.
+    [Fact]
+    public void From_the_start_the_first_point_stands_in_sight_with_its_ring()
+    {
+        using var world = new World();
+        var camera = new SceneObject("battleCamera").AddComponent<Camera>();
+        camera.FieldOfView = MapCamera.FIELD_OF_VIEW;
+        camera.NearClip = MapCamera.NEAR_CLIP;
+        camera.FarClip = MapCamera.FAR_CLIP;
+        camera.Transform.LocalEulerAngles = MapCamera.DefaultEulerAngles;
+        using var battle = SteeringStage.Shipped(1011, 100402);
+        var hero = battle.Hero;
+        camera.Transform.Position = World(hero) - camera.Transform.Forward * -MapCamera.NORAMAL_BATTLE_DISTANCE;
+        var guide = FoesLeftGuide.For(
+            new BattleInfo { battleType = BattleInfo.QuestBattleType.Domination },
+            battle.Ground,
+            battle.Domination,
+            battle.GateWidth
+        )!;
+        guide.Update(battle.Objects, hero);
+        var first = battle.Objects[guide.TargetId];
+        Assert.True(battle.Domination(first.id).maxValue > 0, "the arrow leads first to something other than a point");
+        var point = new Vector2(first.positionCenter.X, first.positionCenter.Y);
+        Assert.True(battle.Ground.WayClear(hero, point), $"a wall stands between the start {hero} and {point}");
+        // The beacon, its letter over it and the ring's near half, well inside the screen's edges.
+        foreach (var edge in (Vector2[])[Vector2.Zero, Vector2.Normalize(hero - point) * Ring])
+        {
+            var seen = camera.WorldToViewportPoint(World(point + edge));
+            Assert.True(
+                seen.Z > 0f && seen.X is > Inside and < 1f - Inside && seen.Y is > Inside and < 1f - Inside,
+                $"the point at {point} stands at {seen.X:0.00}, {seen.Y:0.00} of the screen from the start, aspect {camera.Aspect:0.00}"
+            );
+        }
+    }
+
+    // How far inside the screen's edges, as a part of the screen, a place stands clear of the HUD's pieces along them.
+    private const float Inside = 0.12f;
+
+    private static Vector3 World(Vector2 cell) => new Vector3(cell.X, 0f, cell.Y) * GridPosition.MAP_SCALE;
 
     // A foe whose feet are on the ring holds the taking back. Let go on the point, the hero looked only at the nearest
     // foe of all, and while that one stood just past the ring it stood idle beside those on the ring (for up to 0.6 s at
