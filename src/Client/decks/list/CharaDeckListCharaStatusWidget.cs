@@ -23,6 +23,10 @@ public sealed class CharaDeckListCharaStatusWidget : CommonLordStatusWidget
     [Bound]
     public RectTransform switchButton = null!;
 
+    /// <summary>The free card's line that points at the list under it.</summary>
+    [Bound(Optional = true)]
+    public UIText? emptyHint;
+
     public void Init(int index, ICharacter? chara, IWeapon? weapon)
     {
         base.Init(index, chara, chara is null ? null : weapon, true);
@@ -31,9 +35,11 @@ public sealed class CharaDeckListCharaStatusWidget : CommonLordStatusWidget
         ShowCharacterStatus();
         var shown = chara is not null;
         switchButton.SceneObject.SetActive(shown);
-        // The list under the card is what fills a free slot: a Choose button on the card would only point at it.
+        // The list under the card is what fills a free slot: a Choose button on the card would only point at it,
+        // so the free card says where to look instead of standing empty.
         if (charaEmptyChange.IsAlive())
             charaEmptyChange!.SceneObject.SetActive(false);
+        emptyHint?.SceneObject.SetActive(!shown);
     }
 
     public override void ShowCharacterStatus()
