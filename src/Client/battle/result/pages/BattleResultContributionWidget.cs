@@ -172,7 +172,9 @@ public sealed class BattleResultContributionWidget : Widget
             else
             {
                 var lent = i == n - 1 ? info.helper : null;
-                if (lent is not null)
+                // A battle resumed after a restart knows its helper only by its owner and the owned hero's number:
+                // the hero the battle fielded in the helper's place stands in the row, not a blank "(Helper)".
+                if (lent is { character.masterObjectId: > 0 })
                     objectId = lent.character.masterObjectId;
                 name = MasterText.Localize(MasterObject.Get(objectId)?.name ?? "");
                 // The helper may be a hero the player also fields, and two like rows would not say which is whose:

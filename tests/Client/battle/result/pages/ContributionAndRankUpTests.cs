@@ -115,6 +115,25 @@ public sealed class ContributionAndRankUpTests : ResultPageFixture
         Assert.Equal([(3, 75f), (1, 25f), (2, 0f)], multi.Select(r => (r.masterObjectId, r.contribution)));
     }
 
+    // A battle resumed after a restart knows its helper only by its owner and the owned hero's number: the helper's
+    // row read "(Helper)" beside a blank picture. The row shows the hero the battle fielded in the helper's place.
+    [Fact]
+    public void A_resumed_battles_helper_row_shows_the_hero_the_battle_fielded()
+    {
+        Load<MasterObject>("""[{"id":1,"name":"Rowan Elsby"},{"id":99,"name":"Sera Vantholm"}]""");
+        var info = Party(BattleInfo.PartyMode.Party, 1, 99);
+        info.helper = ResumeBattle.CreateHelperData(7, 55);
+
+        var rows = BattleResultContributionWidget.RankParty(info, Scores(600, 400));
+
+        Assert.Equal([1, 99], rows.Select(r => r.masterObjectId));
+        var heroName = MasterText.Localize("Sera Vantholm");
+        Assert.Equal(
+            MasterText.Localize(BattleResultContributionWidget.HelperNameKey).Replace("{0}", heroName),
+            rows[1].charaNameOrUserName
+        );
+    }
+
     // This game's simulation credits a partner with nothing its hits earned; the partner's own report counts.
     [Fact]
     public void A_co_op_partner_counts_what_its_own_game_reported()
