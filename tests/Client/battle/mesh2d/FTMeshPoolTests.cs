@@ -61,6 +61,55 @@ public sealed class FTMeshPoolTests : IDisposable
     }
 
     [Fact]
+    public void How_a_figure_stood_keeps_its_place_in_the_queue_and_is_served_by_a_spare_or_a_figure_made_for_it()
+    {
+        var pool = FTMeshPool.CreateInstance();
+        pool.SparesKept = 3;
+        HandedBackAt(2.5f, out var stood);
+        var (a, b) = (Bare("a"), Bare("b"));
+        pool.Retain(a);
+        pool.RetainStand(stood);
+        pool.RetainStand(stood);
+        pool.Retain(b);
+        Assert.Equal((4, 2), (pool.GetPoolCount(), pool.StandCount));
+
+        // Spares are kept up to their number; the next is destroyed.
+        var (s1, s2, s3, s4) = (Bare("s1"), Bare("s2"), Bare("s3"), Bare("s4"));
+        foreach (var spare in new[] { s1, s2, s3, s4 })
+            pool.Spare(spare);
+        world.Frame();
+        Assert.Equal(3, pool.SpareCount);
+        Assert.False(s4.SceneObject.IsAlive());
+
+        // Served in the order given: the object, the last spare standing as the figure stood, again, then the object.
+        var made = Bare("made");
+        Assert.True(pool.TryGet(out var first, () => made));
+        Assert.Same(a, first);
+        Assert.True(pool.TryGet(out var second, () => made));
+        Assert.Same(s3, second);
+        Assert.Equal((stood.Clock, stood.StandsSince), s3.OwnClock);
+        while (pool.SpareCount > 0)
+            pool.TryTakeSpare(out _);
+        Assert.True(pool.TryGet(out var third, () => made));
+        Assert.Same(made, third);
+        Assert.Equal((stood.Clock, stood.StandsSince), made.OwnClock);
+        Assert.True(pool.TryGet(out var fourth));
+        Assert.Same(b, fourth);
+        Assert.Equal(0, pool.StandCount);
+    }
+
+    // How a figure stands once handed back, its clock last stepped at `lastStep` and switched off at 4 s.
+    private static void HandedBackAt(float lastStep, out MeshFieldObject.HandedBack stood)
+    {
+        var figure = Bare("handed back");
+        var clock = Velk.Service.Pellimor.Render.SequenceClock.Fresh;
+        clock.LastStep = lastStep;
+        figure.SetOwnClock(clock, 4f);
+        stood = figure.NoteStand();
+        SceneObject.Destroy(figure.SceneObject);
+    }
+
+    [Fact]
     public void An_empty_pool_gives_nothing()
     {
         Assert.False(FTMeshPool.CreateInstance().TryGet(out var obj));

@@ -118,19 +118,14 @@ public sealed partial class Soldier
     // How the soldier's figure stood as it went back, while the soldier has none.
     private MeshFieldObject.HandedBack? stoodAs;
 
-    // As the soldier leaves the field without a figure, the pool is given one standing as the soldier's own stood as it
-    // went back, where the soldier's own figure would have gone: the soldiers sent after it are served as they were.
+    // As the soldier leaves the field without a figure, the pool keeps how its figure stood where the figure would
+    // have gone: the soldier sent on that place is served a figure standing so, as it would have been served this one.
     private void GiveStandToPool()
     {
         if (stoodAs is not { } stood)
             return;
         stoodAs = null;
-        if (FTMeshPool.GetInstance() is not { } pool || !pool.HasRoom)
-            return;
-        if (SpareOrNewFigure(pool) is not { } figure)
-            return;
-        figure.StandAs(stood);
-        pool.Retain(figure);
+        FTMeshPool.GetInstance()?.RetainStand(stood);
     }
 
     // A switched-off figure that holds the soldier's mesh loaded: one of the pool's spares, or one made now.
@@ -146,6 +141,12 @@ public sealed partial class Soldier
             }
             SceneObject.Destroy(spare.SceneObject);
         }
+        return NewFigure();
+    }
+
+    // A figure made now, switched off, with the battle's figures loaded at once; none when the soldier's cannot be.
+    private MeshFieldObject? NewFigure()
+    {
         var body = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
         body.SceneObject.SetActive(false);
         body.InitCommon();

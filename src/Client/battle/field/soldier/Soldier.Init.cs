@@ -183,6 +183,10 @@ public sealed partial class Soldier
             ui.SceneObject.SetActive(shown);
     }
 
+    // Made once for the soldier object: the pool makes a figure with it for a place in its queue that says only how a
+    // figure stood, when it keeps no spare.
+    private Func<MeshFieldObject?>? makeFigure;
+
     private bool TakeBody(ref MapObject record)
     {
         if (PreparedSoldiers is not { } prepared || !prepared.Contains(assetId))
@@ -192,7 +196,7 @@ public sealed partial class Soldier
         }
         usingAssetName = BaseModel.GetAssetName(assetId);
         var pool = FTMeshPool.GetInstance() ?? FTMeshPool.CreateInstance();
-        if (!pool.TryGet(out var body) || !body.IsAlive())
+        if (!pool.TryGet(out var body, makeFigure ??= NewFigure) || !body.IsAlive())
         {
             body = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
             body.InitCommon();

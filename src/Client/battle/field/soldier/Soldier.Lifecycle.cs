@@ -161,7 +161,11 @@ public sealed partial class Soldier
             character!.KeptBy(null);
             // The pool serves effects too, whose figures tick from the list.
             character!.StepOnItsOwn(null);
-            pool.Retain(character!);
+            // A crowd soldier's loaded figure may serve the pool as a spare, the queue keeping how it stood.
+            if (crowd is not null && character!.HoldsLoaded(usingAssetName))
+                pool.RetainFigure(character!);
+            else
+                pool.Retain(character!);
             character = null;
             bodyPlacement = null;
             model = null;

@@ -1773,12 +1773,12 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
-    public void Mid_fight_figures_live_only_for_the_soldiers_that_hold_them_and_as_many_as_the_pool_has_room_for()
+    public void Mid_fight_figures_live_only_for_the_soldiers_that_hold_them_and_the_pools_few_spares()
     {
         RegisterFigure(withCalls: false);
         RegisterDiscShadow();
         var pool = FTMeshPool.CreateInstance();
-        pool.SetLimitPoolNumber(2);
+        pool.SparesKept = 2;
         var slots = Enumerable.Range(0, Objects.Length).ToArray();
         foreach (var slot in slots)
             Put(slot, SoldierAsset);
@@ -1800,7 +1800,7 @@ public sealed class SoldierTests : MapFixture
         int LiveFigures() => SceneObject.FindAll<MeshFieldObject>(includeInactive: true).Length;
 
         // Eight soldiers fight drawn from their slots: the figures they handed back live only as the pool's spares,
-        // as many as its queue has room for.
+        // as many as it keeps.
         Assert.Equal(0, Engine.Crowd.Held);
         Assert.Equal(2, pool.SpareCount);
         Assert.Equal(2, LiveFigures());
@@ -1813,17 +1813,18 @@ public sealed class SoldierTests : MapFixture
         var (clock, since) = taken.OwnClock;
         Assert.NotNull(since);
 
-        // The soldier that handed it back leaves while another holds that figure: the pool is given one that stands
-        // as the leaving soldier's stood (the other spare, no figure made for it), and serves it to the next soldier
-        // sent as it would have served its own.
+        // The soldier that handed it back leaves while another holds that figure: the pool keeps how the leaving
+        // soldier's figure stood, no figure, in the place that figure would have taken, and the soldier sent on that
+        // place is served a spare standing so.
         Assert.Same(taken, At(5).HoldFigure());
         Step();
         Objects[3].typeSpecific = 0;
         Step();
-        Assert.Equal(1, pool.GetPoolCount());
-        Assert.Equal(0, pool.SpareCount);
+        Assert.Equal((1, 1), (pool.GetPoolCount(), pool.StandCount));
+        Assert.Equal(2, LiveFigures());
         Assert.True(pool.TryGet(out var given));
         Assert.NotSame(taken, given);
+        Assert.Equal((0, 0), (pool.GetPoolCount(), pool.SpareCount));
         Assert.Equal((clock, since), given!.OwnClock);
         Assert.Equal(2, LiveFigures());
     }
@@ -1925,8 +1926,8 @@ public sealed class SoldierTests : MapFixture
             // Its own gauges wait, switched off, for the next soldier sent on it, who takes them up again.
             if (field.Name == "ownGauges")
                 Assert.False(field.GetValue(used) is FieldObjectUI { SceneObject.ActiveSelf: true }, field.Name);
-            // Its share of the spare gauges stays made.
-            else if (field.Name == "madeSpareGauges")
+            // Its share of the spare gauges stays made, and so does the way it has the pool make figures.
+            else if (field.Name is "madeSpareGauges" or "makeFigure")
                 continue;
             // So does the mark its numbers start from, which belongs to them.
             else if (field.Name == "numberOrigin")
