@@ -15,6 +15,22 @@ public sealed class ShippedNameTests
         .GroupBy(cells => cells[0])
         .ToDictionary(group => group.Key, group => group.First()[1..]);
 
+    // The helper list shows a stronger helper's figures at the level it fights at, as the party card does, while its
+    // note called them the lender's own: the note says they are the figures it fights with.
+    [Fact]
+    public void The_helper_lists_note_does_not_call_the_capped_figures_the_lenders()
+    {
+        // Its English holds a comma, so the row is read whole rather than through the table of plain rows.
+        var row = Velk
+            .Rules.TextSheets.ReadMerged(SceneWorld.ContentFolder("text"))
+            .Split('\n')
+            .Single(line => line.StartsWith("helper_list_capped_note,", StringComparison.Ordinal));
+
+        Assert.DoesNotContain("lender", row, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("出借者", row, StringComparison.Ordinal);
+        Assert.DoesNotContain("貸し主", row, StringComparison.Ordinal);
+    }
+
     // The rewards called the coins "Gold" where the header, the shop and the result said "Coins".
     [Theory]
     [InlineData("sc_name", "ui_battle_result_coins")]
