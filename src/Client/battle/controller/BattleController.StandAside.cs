@@ -106,6 +106,10 @@ public sealed partial class BattleController
 
     private float portraitsShown = 1f;
 
+    // How much of the skill button shows: it stands at the screen's far right, and turns faint only while the one
+    // defended stands under the button itself.
+    private float skillShown = 1f;
+
     /// <summary>How much of the party's column and the steered hero's portrait and panel shows now.</summary>
     public float PortraitsShown => portraitsShown;
 
@@ -119,7 +123,7 @@ public sealed partial class BattleController
     {
         if (canvas?.SceneObject.Transform is not RectTransform screen)
             return;
-        var under = false;
+        var (under, underSkill) = (false, false);
         if (defended is { } ward)
         {
             void Check(RectTransform? piece)
@@ -132,11 +136,13 @@ public sealed partial class BattleController
                     Check(button.RectTransform);
             Check(battlePlayerInfo?.bg?.RectTransform);
             Check(battlePlayerInfo?.bgOnlyHP?.RectTransform);
+            underSkill =
+                battlePlayerInfo?.skillButton?.RectTransform is { } skillRect
+                && HudClearing(skillRect, screen.WorldRect) is { } shown
+                && shown.Overlaps(ward);
         }
-        var goal = under ? PortraitsGiveWayAlpha : 1f;
-        var step = deltaTime / PortraitsGiveWaySeconds * (1f - PortraitsGiveWayAlpha);
-        portraitsShown =
-            portraitsShown < goal ? MathF.Min(goal, portraitsShown + step) : MathF.Max(goal, portraitsShown - step);
+        portraitsShown = GiveWay(portraitsShown, under, deltaTime);
+        skillShown = GiveWay(skillShown, underSkill, deltaTime);
         // A capture for the store's pictures has the controls hidden outright; it keeps them so.
         if (DebugSettingData.Existing?.invisibleController == true)
             return;
@@ -148,15 +154,22 @@ public sealed partial class BattleController
             KeepLitSkillButtonWhole(info, skill);
     }
 
-    // A lit skill button stays whole while the panel round it is faint: faint, it read as one that could not be
-    // pressed, and in a defence the ward may stand under the panel for a minute or more. It still goes with the
-    // groups above the panel (the HUD hidden or locked as a whole).
-    private static void KeepLitSkillButtonWhole(Component panel, Brisal.UIBattleSpecialAttackButton skill)
+    private static float GiveWay(float shown, bool under, float deltaTime)
+    {
+        var goal = under ? PortraitsGiveWayAlpha : 1f;
+        var step = deltaTime / PortraitsGiveWaySeconds * (1f - PortraitsGiveWayAlpha);
+        return shown < goal ? MathF.Min(goal, shown + step) : MathF.Max(goal, shown - step);
+    }
+
+    // The skill button stays whole while the panel round it is faint: it stands at the screen's far right, away from
+    // the one defended at the lower left, and faint, lit or not, it read as one that could not be pressed. It turns
+    // faint only while the one defended stands under the button itself, and still goes with the groups above the
+    // panel (the HUD hidden or locked as a whole).
+    private void KeepLitSkillButtonWhole(Component panel, Brisal.UIBattleSpecialAttackButton skill)
     {
         var own = skill.SceneObject.GetComponent<CanvasGroup>() ?? skill.SceneObject.AddComponent<CanvasGroup>();
-        var lit = skill.IsEnabled;
         var (alpha, blocks) = (1f, true);
-        for (var t = panel.Transform.Parent; lit && t is not null; t = t.Parent)
+        for (var t = panel.Transform.Parent; t is not null; t = t.Parent)
         {
             if (t.SceneObject.GetComponent<CanvasGroup>() is not { Enabled: true } group)
                 continue;
@@ -164,10 +177,10 @@ public sealed partial class BattleController
             if (group.IgnoreParentGroups)
                 break;
         }
-        own.IgnoreParentGroups = lit;
-        own.Alpha = alpha;
+        own.IgnoreParentGroups = true;
+        own.Alpha = alpha * skillShown;
         own.BlocksTouches = blocks;
-        own.Interactable = !lit || CanvasGroup.AllowsInteraction(panel.SceneObject);
+        own.Interactable = CanvasGroup.AllowsInteraction(panel.SceneObject);
     }
 
     private void KeepDefendedClearOfPortraits(float deltaTime)

@@ -191,11 +191,12 @@ public sealed class BattleControllerTests : IDisposable
         }
     }
 
-    // In a defence the guarded hero idled under the panel for a minute and more, and the full skill button, faint with
-    // it, looked like one that could not be pressed. A lit button stays whole while the panel is faint; an unlit one
-    // fades with it, and both go with the HUD as a whole.
+    // In a defence the guarded hero idled under the panel for a minute and more, and the skill button at the screen's
+    // far right, faint with it, looked like one that could not be pressed. The button, lit or not, stays whole while
+    // the panel is faint, turns faint only with the one defended under the button itself, and goes with the HUD as a
+    // whole.
     [Fact]
-    public void A_lit_skill_button_stays_whole_while_the_panel_round_it_is_faint()
+    public void The_skill_button_stays_whole_while_the_panel_round_it_is_faint()
     {
         var buttons = controller.battleCharacter!;
         buttons.InitWidget([new Character(), new Character(), new Character()]);
@@ -231,7 +232,14 @@ public sealed class BattleControllerTests : IDisposable
         Assert.True(CanvasGroup.AllowsInteraction(skill.SceneObject));
 
         Hold(lit: false);
+        Assert.Equal(1f, Drawn(skill.SceneObject), 3);
+        Assert.True(CanvasGroup.AllowsInteraction(skill.SceneObject));
+
+        // The one defended under the button itself: the button gives way as the portraits do.
+        ward = BattleController.ViewportRect(skill.RectTransform, screen);
+        Hold(lit: true);
         Assert.Equal(BattleController.PortraitsGiveWayAlpha, Drawn(skill.SceneObject), 3);
+        ward = BattleController.ViewportRect(buttons.Buttons[0].RectTransform, screen);
 
         // The HUD hidden and locked as a whole takes the lit button with it.
         var hud = info.Transform.Parent!.SceneObject;
