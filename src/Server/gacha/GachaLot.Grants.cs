@@ -25,6 +25,10 @@ public sealed partial class GachaLot
             { } owned
         )
         {
+            // The summon shows the hero the player holds and whose luck rises: it showed the form drawn from the
+            // pool, a six-star form of a line held at four stars, while the results and the hero's page showed the
+            // four-star hero with its luck up.
+            entry.masterObjectId = owned.MasterObjectId;
             var luckMax = (int)context.Master.Parameter("chara_luck_max");
             luckMax = luckMax > 0 ? luckMax : DefaultLuckMax;
             entry.characterLuckLevelBefore = owned.LuckLevel;

@@ -113,6 +113,8 @@ public sealed class GachaLotTests : IAsyncLifetime
         var item = Items(await client.SendAsync("gacha/lot", Lot(home, OwnedOnly, 0)))[0];
 
         var after = await HomeState.GetAsync(client);
+        // The evolved form was drawn; the summon names the form held, whose luck rose, as the results do.
+        Assert.Equal(OwnedHero, (int)item["masterObjectId"]!);
         Assert.Equal((0, 1), ((int)item["characterLuckLevelBefore"]!, (int)item["characterLuckLevel"]!));
         Assert.Equal(
             (1, 0),
