@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
@@ -209,5 +210,41 @@ public sealed class GachaResultListTests : GachaDrawFixture
 
         Assert.False(appear.charaWidget.SceneObject.ActiveSelf);
         Assert.True(appear.reraWidget.SceneObject.ActiveSelf);
+    }
+
+    // The list's OK stood gold while the list came in, yet a tap on it then fell on the frame behind and did nothing;
+    // a tap a moment after the list stood closed it before its results were seen. The OK is grey and takes no tap
+    // until the list has stood a moment, and then one tap closes it.
+    [Fact]
+    public void The_list_s_OK_is_held_back_while_the_list_comes_in_and_stands_a_moment()
+    {
+        var dialog = (ModalWindowTypeXController)
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, GachaResultWidget.Instance)!;
+        var closed = 0;
+        dialog.SetGachaResult(ModalWindowTypeX.GachaResultTicket, GachaResult.From(Heroes(true, 4, 5)), () => closed++);
+        var list = dialog.GetComponentInChildren<GachaResultWidget>()!;
+
+        game.Frames(2);
+        Assert.NotEqual(ModalWindowTypeXController.AnimationState.Active, dialog.State);
+        Assert.False(list.ok.Interactable);
+        game.FramesUntil(() => dialog.State == ModalWindowTypeXController.AnimationState.Active);
+        TapOn(list.ok);
+        Assert.False(list.ok.Interactable);
+        Assert.Equal(ModalWindowTypeXController.AnimationState.Active, dialog.State);
+
+        game.Frames((int)(EnterKeyHandler.ReadSeconds * World.FrameRate) + 2);
+        Assert.True(list.ok.Interactable);
+        TapOn(list.ok);
+        game.FramesUntil(() => closed == 1);
+    }
+
+    private void TapOn(Button button)
+    {
+        var input = game.World.RequireService<InputQueue>();
+        var at = button.SceneObject.RectTransform!.WorldRect.Center;
+        input.Push(new InputEvent(InputEventKind.PointerDown, 0, at));
+        game.Frames(1);
+        input.Push(new InputEvent(InputEventKind.PointerUp, 0, at));
+        game.Frames(1);
     }
 }

@@ -130,16 +130,23 @@ public sealed class TitleViewTests : InDialogWorld
         Assert.Equal(2, taps);
     }
 
+    // A tap on the opening's story pages was kept and started the game as soon as the prompt came, before the player
+    // had seen it: the pages take no tap, so one made on them is dropped; one made once the story is told is kept.
     [Fact]
-    public void The_opening_takes_a_tap_made_while_the_story_is_told_once_its_prompt_shows()
+    public void The_opening_drops_a_tap_on_the_story_and_keeps_one_made_after_it()
     {
         var opening = Game.Open<OpeningTitleController>(OpeningTitleController.ViewName);
         opening.Init(() => taps++);
         Game.Frames(2);
         TapTheMiddle();
-        TapTheMiddle();
-        Assert.Equal(0, taps);
+        Assert.False(opening.EarlyTapWaiting);
 
+        // The last page fades a while; a second tap at once would read as a double tap.
+        opening.StoryTold();
+        Game.Frames(60);
+        TapTheMiddle();
+        Assert.True(opening.EarlyTapWaiting);
+        Assert.Equal(0, taps);
         opening.ShowTapToStart();
         Game.Frames(2);
         Assert.Equal(1, taps);

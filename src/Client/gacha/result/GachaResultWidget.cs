@@ -51,8 +51,25 @@ public sealed class GachaResultWidget : ModalWindowWidget
             label.Value = Master.MasterText.Localize("button_label_0001");
     }
 
+    // The list comes in over the last reveal, and while it comes its OK takes no tap: the tap fell on the frame
+    // behind it, and the OK, gold, had read as ready. It is held back in the kit's grey until the list has stood as
+    // long as a notice stands before a key answers it, so a tap meant to hurry the reveals does not close it unseen.
+    private bool stood;
+
+    /// <summary>Whether the list has stood long enough for its OK to take a tap.</summary>
+    public bool Stood => stood;
+
+    protected override void Tick()
+    {
+        stood |=
+            SceneObject.GetComponentInParent<IStandingDialog>() is not { StoodSeconds: < EnterKeyHandler.ReadSeconds };
+        if (ok.Interactable != stood)
+            ok.Interactable = stood;
+    }
+
     public void Init(GachaResult result, Action onDecide)
     {
+        stood = false;
         unit.SceneObject.SetActive(false);
         this.onDecide = onDecide;
         foreach (var made in units)

@@ -141,6 +141,7 @@ public sealed partial class OpeningPerformanceScene : BaseScene<OpeningPerforman
             textProgress.Step();
             yield return null;
         }
+        titleController?.StoryTold();
         if (!Settings.SharedInstance().AllowedEnegySave() && !ClientCapability.IsMemorySizeSmall())
             MapCamera.Instance()?.UseCapturedTexture();
         yield return WaitForSupportMenu();

@@ -92,7 +92,8 @@ public sealed partial class OpeningTitleController : PellimorViewController, IEn
         isSupportButtonOpen = false;
         titleTapToStart.titleTapToStartButton.onUpAction = TapToStart;
         titleTapToStart.SceneObject.SetActive(false);
-        earlyTaps = new EarlyTap(earlyTap);
+        // While the story's pages are told a tap lands on them, which take none: it is not kept for the prompt.
+        earlyTaps = new EarlyTap(earlyTap, shut: true);
         titleSupportButton.support.Interactable = true;
         titleSupportButton.support.onUpAction = OpenSupportMenu;
         titleSupportButton.supportLabel.Value = Pellimor.Master.MasterText.Localize("title_support");
@@ -127,7 +128,10 @@ public sealed partial class OpeningTitleController : PellimorViewController, IEn
             StartRoutine(TakeEarlyTap());
     }
 
-    // On the frame after the prompt shows, the tap that came while the story was told is taken as the prompt's.
+    /// <summary>The story's last page has gone and the title's land stands: a tap from now on waits for the prompt.</summary>
+    public void StoryTold() => earlyTaps?.Open();
+
+    // On the frame after the prompt shows, the tap that came once the story was told is taken as the prompt's.
     private IEnumerator TakeEarlyTap()
     {
         yield return null;
