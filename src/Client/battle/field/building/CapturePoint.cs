@@ -65,7 +65,7 @@ public sealed class CapturePoint : Building
     public static readonly Color HeldLabel = new(0.75f, 0.92f, 1f);
 
     /// <summary>A point the party has not yet taken in full, filling or slipping back: its bar a dimmer blue.</summary>
-    public static readonly Color ShortBar = new(0.14f, 0.34f, 0.64f);
+    public static readonly Color ShortBar = new(0.18f, 0.42f, 0.78f);
 
     /// <summary>The letter of a point no one has begun to take.</summary>
     public static readonly Color UntouchedLabel = Color.Html("#9FB0D0");
