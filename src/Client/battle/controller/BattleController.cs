@@ -460,12 +460,35 @@ public sealed partial class BattleController : PellimorViewController
             )
             .Replace("{0}", point.Name, StringComparison.Ordinal);
 
+    /// <summary>
+    /// A capture point's label and bar colours. Held in full, its bar is bright and its letter lit, so it reads apart
+    /// at a glance from one short of full, whose bar is a dimmer blue: a point at nine tenths read as held. Its letter
+    /// is the party's blue while it has some of the party's score or the hero stands on it, red while the foes take it
+    /// back, and quiet while no one has touched it; a point the foes lead is red throughout.
+    /// </summary>
+    public static (Velk.Engine.Color label, Velk.Engine.Color bar) CapturePointColours(
+        DominationScore score,
+        bool slipping,
+        bool standsOn
+    )
+    {
+        if ((CapturePoint.Team)score.advantaging == CapturePoint.Team.Defense)
+        {
+            var foes = CapturePoint.GetTeamColor((int)Team.Defense);
+            return (foes, foes);
+        }
+        if (CapturePoint.HeldInFull(score))
+            return (CapturePoint.HeldLabel, CapturePoint.HeldBar);
+        var label =
+            slipping && !standsOn ? CapturePoint.GetTeamColor((int)Team.Defense)
+            : standsOn || score.value > 0 ? CapturePoint.GetTeamColor((int)Team.Offense)
+            : CapturePoint.UntouchedLabel;
+        return (label, CapturePoint.ShortBar);
+    }
+
     private static bool StandsOn(CapturePoint point) => point.Ring is { Shown: not CaptureRing.Standing.Away };
 
-    /// <summary>
-    /// Each capture point's bar shows its letter in the colour of the side ahead, and its score filled in the colour
-    /// of the side capturing it, or of the side ahead while no one is.
-    /// </summary>
+    /// <summary>Each capture point's bar shows its letter and its score in the colours of how far it is held.</summary>
     private void UpdateDomination()
     {
         if (battleDomination is not { SceneObject.ActiveSelf: true } widget)
@@ -480,15 +503,9 @@ public sealed partial class BattleController : PellimorViewController
                 Notices.Tell(SlippingPoints.NoticeKey, point.Name);
             var slipping = slippingPoints.Slipping(point.Index);
             widget.SetScoreLabel(point.Index, CapturePointLabel(point, slipping));
-            widget.SetScoreLabelColor(
-                point.Index,
-                CapturePoint.GetTeamColor(
-                    slipping && !StandsOn(point) ? (int)Team.Defense
-                    : StandsOn(point) ? (int)Team.Offense
-                    : score.advantaging
-                )
-            );
-            widget.SetScoreBarColor(point.Index, CapturePoint.GetBarColor(score));
+            var (label, bar) = CapturePointColours(score, slipping, StandsOn(point));
+            widget.SetScoreLabelColor(point.Index, label);
+            widget.SetScoreBarColor(point.Index, bar);
             widget.SetScoreBarValue(point.Index, score);
         }
     }

@@ -100,6 +100,8 @@ public static partial class KitTheme
         yield return KitPainter.Capsule("gauge_intelligence", Color.Html("#8CC4F5"), Color.Html("#2F79C0"), null);
         yield return KitPainter.Capsule("gauge_power", Color.Html("#F5918A"), Color.Html("#BE3A31"), null);
         yield return KitPainter.Capsule("gauge_gold", Color.Html("#FBE7A6"), Color.Html("#C99A3E"), null);
+        // A pale fill for a gauge whose colour is set as it runs (a capture point's side), so the tint reads as given.
+        yield return KitPainter.Capsule("gauge_plain", Color.Html("#FFFFFF"), Color.Html("#B8C0CF"), null);
         // A small light tag for one figure that reads dark in a row of a navy card, with the card's gold edge.
         yield return KitPainter.Capsule(
             "plate_parchment",

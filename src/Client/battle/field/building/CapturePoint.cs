@@ -9,9 +9,9 @@ using Color = Velk.Engine.Color;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// A point the two sides of a domination battle fight over. Above it hang its letter and score in the colour of the
-/// side ahead; its body takes the colour of the side capturing it and turns with the score, and the ring round it on
-/// the ground fills as the party takes it.
+/// A point the two sides of a domination battle fight over. Above it hang its letter and score, lit once the party
+/// holds it in full and dimmer until then, as its bar on the HUD; its body takes the colour of the side capturing it
+/// and turns with the score, and the ring round it on the ground fills as the party takes it.
 /// </summary>
 public sealed class CapturePoint : Building
 {
@@ -30,6 +30,7 @@ public sealed class CapturePoint : Building
     private Renderer[] renderers = [];
     private DominationScore score;
     private CaptureRing? ring;
+    private int slipFrames;
 
     /// <summary>The ring on the ground that fills as the point is taken; none before <see cref="Init"/>.</summary>
     public CaptureRing? Ring => ring;
@@ -58,9 +59,24 @@ public sealed class CapturePoint : Building
             _ => Color.White,
         };
 
+    /// <summary>A point the party holds in full: its bar on the HUD bright and its letter lit.</summary>
+    public static readonly Color HeldBar = new(0.35f, 0.78f, 1f);
+
+    public static readonly Color HeldLabel = new(0.75f, 0.92f, 1f);
+
+    /// <summary>A point the party has not yet taken in full, filling or slipping back: its bar a dimmer blue.</summary>
+    public static readonly Color ShortBar = new(0.18f, 0.42f, 0.78f);
+
+    /// <summary>The letter of a point no one has begun to take.</summary>
+    public static readonly Color UntouchedLabel = Color.Html("#9FB0D0");
+
+    /// <summary>Whether the party holds the point in full: its score at the top and the foes not ahead.</summary>
+    public static bool HeldInFull(DominationScore score) =>
+        score.maxValue > 0 && score.value >= score.maxValue && (Team)score.advantaging != Team.Defense;
+
     /// <summary>
-    /// The colour a point's bar on the HUD fills in: the side capturing it, or when no one stands on it the side it
-    /// leans to, so a point the party holds and walks off stays blue as the bar's legend says, not the bar's bare gold.
+    /// The colour a point's tower and flag take: the side capturing it, or when no one stands on it the side it
+    /// leans to, so a point the party holds and walks off stays blue as its bar on the HUD does.
     /// </summary>
     public static Color GetBarColor(DominationScore score) =>
         GetTeamColor((Team)score.capturing == Team.Neutral ? score.advantaging : score.capturing);
@@ -114,8 +130,17 @@ public sealed class CapturePoint : Building
             ui.UpdatePosition();
         }
         var score = ReadScore(record.id);
+        // Falling as the foes take it back, the letter over it goes red as its bar's label does, for a second past
+        // its last fall so a frame without a step does not blink it.
+        slipFrames =
+            score.value < this.score.value && score.maxValue == this.score.maxValue ? SlippingPoints.FramesAfterFall
+            : slipFrames > 0 ? slipFrames - 1
+            : 0;
         this.score = score;
-        ui?.SetCapturePointText(FormatScore(Name, score), GetTeamColor(score.advantaging));
+        ui?.SetCapturePointText(
+            FormatScore(Name, score),
+            BattleController.CapturePointColours(score, slipFrames > 0 && score.value > 0, standsOn: false).label
+        );
         var heroOn =
             MapEngine.SharedInstance().TryGetControlCharacterGround(out var hero)
             && System.Numerics.Vector2.Distance(

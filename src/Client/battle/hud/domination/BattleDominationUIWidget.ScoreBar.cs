@@ -10,6 +10,7 @@ public sealed partial class BattleDominationUIWidget
     public struct ScoreBar
     {
         public const string FillPath = "bar/Background/Fill Area/Fill";
+        public const string PlainFill = "theme/gauge_plain";
 
         public Text? labelText;
         public Slider? slider;
@@ -26,6 +27,10 @@ public sealed partial class BattleDominationUIWidget
             bar =
                 target.Transform.Find(FillPath)?.SceneObject.GetComponent<Image>()
                 ?? slider?.FillRect?.SceneObject.GetComponent<Image>();
+            // The kit's slider fills in gold, which a side's colour laid over it turned green or brown: the bar
+            // fills in a pale capsule so it shows the colour it is given.
+            if (bar is not null && SpriteLookup.Find(PlainFill) is { } plain)
+                bar.Sprite = plain;
             // The bar only shows a score: a knob would sit over the end of a full bar and make a held point read
             // as short of full.
             if (slider?.HandleRect is { } handle)

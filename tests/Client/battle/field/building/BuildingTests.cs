@@ -287,6 +287,35 @@ public sealed class BuildingTests : MapFixture
         }
     }
 
+    // The letter over a point at 546 of 600 stood in the same blue as one held in full: it is dimmer until the point is
+    // held, lit once it is, and red while the foes take it back.
+    [Fact]
+    public void A_capture_points_letter_over_it_says_whether_it_is_held_in_full_or_slipping()
+    {
+        var value = 546;
+        CapturePoint.ScoreSource = _ => new DominationScore
+        {
+            advantaging = 1,
+            value = value,
+            maxValue = 600,
+        };
+        var point = Spawn<CapturePoint>(PointAsset);
+        Color Letter()
+        {
+            Frame();
+            return point.GetSceneObject()!.GetComponent<FieldObjectUI>()!.Indicator!.Label!.Color;
+        }
+
+        var short_ = Letter();
+        value = 600;
+        var held = Letter();
+        Assert.Equal(CapturePoint.HeldLabel, held);
+        Assert.NotEqual(held, short_);
+        value = 590;
+        var falling = Letter();
+        Assert.True(falling.r > falling.b + 0.3f, $"a point the foes take back lettered {falling}");
+    }
+
     [Fact]
     public void A_capture_points_letter_stands_on_the_screen_over_the_point()
     {

@@ -3,6 +3,7 @@ using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.core.scenes;
+using Color = Velk.Engine.Color;
 
 namespace Velk.Tests.Client.battle.hud.domination;
 
@@ -154,6 +155,85 @@ public sealed class BattleDominationUIWidgetTests : IDisposable
         {
             var at = bar.RectTransform!.WorldRect;
             Assert.True(panel.Contains(at.Min) && panel.Contains(at.Max), $"{bar.SceneObject.Name} {at} in {panel}");
+        }
+    }
+
+    private static float Brightness(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+
+    private static bool Ours(Color c) => c.b > c.r + 0.3f;
+
+    private static bool Foes(Color c) => c.r > c.b + 0.3f && c.r > c.g + 0.3f;
+
+    /// <summary>
+    /// A point at 546 of 600 read as full at a glance beside one held in full, both bars and letters the same blue, and
+    /// a player stood by the held one while the clock ran out. A point held in full is lit, its bar bright; one still
+    /// filling, or sitting short of full, or slipping back, is dimmer; a foe's is red.
+    /// </summary>
+    [Theory]
+    [InlineData(546, 0, 1, false, false, "filling")] // left at 91 %
+    [InlineData(546, 1, 1, false, false, "filling")] // being taken
+    [InlineData(546, 1, 1, false, true, "filling")] // being taken, the hero on it
+    [InlineData(120, 0, 0, false, false, "filling")] // a fifth of the way, walked off
+    [InlineData(546, 0, 1, true, false, "slipping")] // the foes take it back
+    [InlineData(300, 0, 2, false, false, "foes")]
+    public void A_point_held_in_full_reads_apart_from_one_filling_slipping_or_the_foes(
+        int value,
+        int capturing,
+        int advantaging,
+        bool slipping,
+        bool standsOn,
+        string reads
+    )
+    {
+        var (heldLabel, heldBar) = BattleController.CapturePointColours(
+            new DominationScore
+            {
+                advantaging = 1,
+                value = 600,
+                maxValue = 600,
+            },
+            slipping: false,
+            standsOn: false
+        );
+        Assert.True(Ours(heldBar), $"a held point's bar {heldBar} in our blue");
+        Assert.Equal(
+            (heldLabel, heldBar),
+            BattleController.CapturePointColours(
+                new DominationScore
+                {
+                    advantaging = 1,
+                    value = 600,
+                    maxValue = 600,
+                },
+                slipping: false,
+                standsOn: true
+            )
+        );
+
+        var score = new DominationScore
+        {
+            capturing = capturing,
+            advantaging = advantaging,
+            value = value,
+            maxValue = 600,
+        };
+        var (label, bar) = BattleController.CapturePointColours(score, slipping, standsOn);
+        Assert.True(Brightness(heldBar) - Brightness(bar) >= 0.2f, $"the bar {bar} beside a held one {heldBar}");
+        Assert.True(
+            Brightness(heldLabel) - Brightness(label) >= 0.2f,
+            $"the label {label} beside a held one {heldLabel}"
+        );
+        switch (reads)
+        {
+            case "filling":
+                Assert.True(Ours(bar), $"a filling point's bar {bar} in our blue");
+                break;
+            case "slipping":
+                Assert.True(Ours(bar) && Foes(label), $"a slipping point's bar {bar} ours, its label {label} red");
+                break;
+            default:
+                Assert.True(Foes(bar) && Foes(label), $"a foe's point's bar {bar} and label {label} red");
+                break;
         }
     }
 
