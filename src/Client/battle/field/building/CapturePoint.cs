@@ -137,9 +137,12 @@ public sealed class CapturePoint : Building
             : slipFrames > 0 ? slipFrames - 1
             : 0;
         this.score = score;
+        // A point no one has begun to take keeps a white letter: the quiet grey the band gives it read dark on the field.
         ui?.SetCapturePointText(
             FormatScore(Name, score),
-            BattleController.CapturePointColours(score, slipFrames > 0 && score.value > 0, standsOn: false).label
+            score.value == 0 && (Team)score.advantaging != Team.Defense
+                ? Color.White
+                : BattleController.CapturePointColours(score, slipFrames > 0, standsOn: false).label
         );
         var heroOn =
             MapEngine.SharedInstance().TryGetControlCharacterGround(out var hero)
